@@ -1,0 +1,2 @@
+global using Orlan.EventSystems;
+global using Orlan.UI;

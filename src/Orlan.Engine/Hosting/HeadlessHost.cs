@@ -1,0 +1,115 @@
+namespace Orlan.Hosting;
+
+/// <summary>
+/// Runs a game without a window for tests and benchmarks: a fixed time step, scripted touches,
+/// mouse, keys and text, a chosen screen size and safe area, and screen captures drawn by a small
+/// software renderer (rectangles and sprites; text is left out).
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<InputEvent> m_Queue = [];
+    private readonly SoftwareRenderer m_Renderer;
+    private double m_Realtime;
+
+    public HeadlessHost(IGame game, HostOptions options, float fixedDeltaTime = 1f / 60f)
+    {
+        this.fixedDeltaTime = fixedDeltaTime;
+        var registry = new SceneRegistry();
+        game.RegisterScenes(registry);
+        engine = new Engine(new EngineOptions
+        {
+            dataDirectory = options.dataDirectory,
+            resourceRoot = options.resourceRoot,
+            scenes = registry,
+            screenWidth = options.screenWidth,
+            screenHeight = options.screenHeight,
+            textMeasurer = options.textMeasurer,
+            audio = options.audio,
+        })
+        { isHeadless = true };
+        engine.screen.SetSafeArea(options.safeArea);
+        m_Renderer = new SoftwareRenderer(engine.screen.width, engine.screen.height);
+        engine.screenCapture = new Capture(this);
+        game.Configure(engine);
+        engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
+    }
+
+    public Engine engine { get; }
+
+    public float fixedDeltaTime { get; }
+
+    /// <summary>The last frame as the software renderer drew it.</summary>
+    public Picture lastFrame => m_Renderer.picture;
+
+    /// <summary>Steps whole frames: input queued so far arrives in the first of them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            engine.MakeCurrent();
+            m_Realtime += fixedDeltaTime;
+            var events = m_Queue.ToArray();
+            m_Queue.Clear();
+            engine.BeginFrame(fixedDeltaTime, m_Realtime, events);
+            if (drawFrames)
+            {
+                m_Renderer.Begin(engine.screen.width, engine.screen.height);
+                UIRenderer.Render(engine, m_Renderer);
+            }
+            engine.EndFrame();
+        }
+    }
+
+    /// <summary>Whether frames are drawn by the software renderer (off makes a frame cheaper).</summary>
+    public bool drawFrames { get; set; } = true;
+
+    /// <summary>Steps until the condition holds; false when it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            engine.MakeCurrent();
+            if (condition()) return true;
+            Step();
+        }
+        engine.MakeCurrent();
+        return condition();
+    }
+
+    public void Queue(InputEvent e) => m_Queue.Add(e);
+
+    /// <summary>Press and release in the same frame, as a quick click does.</summary>
+    public void Click(Vector2 screen)
+    {
+        Queue(InputEvent.MouseMove(screen));
+        Queue(InputEvent.MouseDown(screen));
+        Queue(InputEvent.MouseUp(screen));
+    }
+
+    public void Press(Vector2 screen, int finger = InputState.MouseFingerId) =>
+        Queue(finger == InputState.MouseFingerId ? InputEvent.MouseDown(screen) : InputEvent.FingerDown(finger, screen));
+
+    public void Move(Vector2 screen, int finger = InputState.MouseFingerId) =>
+        Queue(finger == InputState.MouseFingerId ? InputEvent.MouseMove(screen) : InputEvent.FingerMove(finger, screen));
+
+    public void Release(Vector2 screen, int finger = InputState.MouseFingerId) =>
+        Queue(finger == InputState.MouseFingerId ? InputEvent.MouseUp(screen) : InputEvent.FingerUp(finger, screen));
+
+    public void Key(KeyCode key)
+    {
+        Queue(InputEvent.KeyDown(key));
+        Queue(InputEvent.KeyUp(key));
+    }
+
+    public void Type(string text) => Queue(InputEvent.Text(text));
+
+    /// <summary>The centre of an object's rectangle on screen, to aim a tap.</summary>
+    public static Vector2 CenterOf(RectTransform rt) => rt.GetScreenRect().center;
+
+    public void Dispose() => engine.Dispose();
+
+    private sealed class Capture(HeadlessHost host) : IScreenCapture
+    {
+        public Picture CaptureScreen() => host.m_Renderer.picture;
+    }
+}

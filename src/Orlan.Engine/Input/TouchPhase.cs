@@ -1,0 +1,10 @@
+namespace Orlan;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,11 @@
+namespace Orlan;
+
+/// <summary>Process facts under the names the app's code uses.</summary>
+public static class Application
+{
+    /// <summary>The per-app folder for everything the app writes.</summary>
+    public static string persistentDataPath => Engine.current.persistentDataPath;
+
+    /// <summary>Whether the process runs without a window (tests, benchmarks).</summary>
+    public static bool isHeadless => Engine.current.isHeadless;
+}

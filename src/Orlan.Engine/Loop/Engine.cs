@@ -1,0 +1,340 @@
+using System.Diagnostics;
+
+namespace Orlan;
+
+/// <summary>
+/// One running world: objects, engine scenes, time, input, screen, resources and routines. A host
+/// makes one, steps it frame by frame and draws it. The engine in use on the current thread is
+/// <see cref="current"/>, so several headless worlds can run side by side on different threads.
+///
+/// A frame: <see cref="BeginFrame"/> (time, pending scene loads, input, starts, pointer events,
+/// updates, routines, late updates), then the host draws, then <see cref="EndFrame"/> (end-of-frame
+/// routines, destroys, dirty preferences written).
+/// </summary>
+public sealed partial class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? s_Current;
+
+    private readonly List<Behaviour> m_Behaviours = [];
+    private readonly List<Behaviour> m_StartQueue = [];
+    private readonly List<Behaviour> m_AwakeQueue = [];
+    private readonly List<GameObject> m_DestroyObjects = [];
+    private readonly List<Component> m_DestroyComponents = [];
+    private readonly List<Action> m_MainThreadQueue = [];
+    private readonly Lock m_MainThreadGate = new();
+    private int m_DeferAwakeDepth;
+    private bool m_InFrame;
+
+    public Engine(EngineOptions options)
+    {
+        this.options = options;
+        s_Current = this;
+        time = new Clock();
+        input = new InputState();
+        screen = new ScreenState(options.screenWidth, options.screenHeight);
+        routines = new RoutineScheduler(this);
+        scenes = new SceneSystem(this, options.scenes);
+        resources = new ResourceStore(options.resourceRoot, options.audio);
+        eventSystem = new EventSystem(this);
+        textMeasurer = options.textMeasurer ?? new ApproximateTextMeasurer();
+        audio = options.audio ?? new SilentAudioDevice();
+        persistentDataPath = options.dataDirectory;
+        prefs = new PreferenceStore(Path.Combine(options.dataDirectory, "prefs"));
+    }
+
+    /// <summary>The engine of this thread.</summary>
+    public static Engine current => s_Current ?? throw new InvalidOperationException("no engine runs on this thread");
+
+    public static bool hasCurrent => s_Current is not null;
+
+    public EngineOptions options { get; }
+    public Clock time { get; }
+    public InputState input { get; }
+    public ScreenState screen { get; }
+    public RoutineScheduler routines { get; }
+    public SceneSystem scenes { get; }
+    public ResourceStore resources { get; }
+    public EventSystem eventSystem { get; }
+    public ITextMeasurer textMeasurer { get; }
+    public IAudioDevice audio { get; }
+    public PreferenceStore prefs { get; }
+    public string persistentDataPath { get; }
+
+    /// <summary>Set by the host that can read its frames back.</summary>
+    public IScreenCapture? screenCapture { get; set; }
+
+    /// <summary>Per-world slots for code that would otherwise keep statics (singletons, boot settings), so parallel worlds stay apart.</summary>
+    public Dictionary<Type, object?> locals { get; } = [];
+
+    /// <summary>Set by the headless host.</summary>
+    public bool isHeadless { get; set; }
+
+    /// <summary>How many frames have begun.</summary>
+    public int frameCount => time.frameCount;
+
+    /// <summary>Makes this engine the current one of the calling thread (a host calls it before stepping).</summary>
+    public void MakeCurrent() => s_Current = this;
+
+    /// <summary>Queues an action to run on the main thread at the start of the next frame; safe from any thread.</summary>
+    public void RunOnMainThread(Action action)
+    {
+        lock (m_MainThreadGate) m_MainThreadQueue.Add(action);
+    }
+
+    /// <summary>First half of a frame: everything up to drawing.</summary>
+    public void BeginFrame(float deltaTime, double realtimeSinceStartup, IReadOnlyList<InputEvent> events)
+    {
+        s_Current = this;
+        m_InFrame = true;
+        time.Advance(deltaTime, realtimeSinceStartup);
+        RunMainThreadQueue();
+        scenes.ProcessPending();
+        input.BeginFrame(events);
+        RunStarts();
+        eventSystem.Process();
+        for (int i = 0, n = m_Behaviours.Count; i < n && i < m_Behaviours.Count; i++)
+        {
+            var b = m_Behaviours[i];
+            if (b.m_Started && b.m_IsEnabledState) Guard(b, "Update", b.Update);
+        }
+        routines.ResumeAfterUpdate();
+        for (int i = 0, n = m_Behaviours.Count; i < n && i < m_Behaviours.Count; i++)
+        {
+            var b = m_Behaviours[i];
+            if (b.m_Started && b.m_IsEnabledState) Guard(b, "LateUpdate", b.LateUpdate);
+        }
+    }
+
+    /// <summary>Second half of a frame, after drawing: end-of-frame routines, destroys, preference writes.</summary>
+    public void EndFrame()
+    {
+        routines.ResumeAtEndOfFrame();
+        ApplyDestroys();
+        prefs.FlushDirty();
+        m_InFrame = false;
+    }
+
+    /// <summary>Runs a whole frame without drawing.</summary>
+    public void Step(float deltaTime, IReadOnlyList<InputEvent>? events = null)
+    {
+        BeginFrame(deltaTime, time.realtimeSinceStartup + deltaTime, events ?? []);
+        EndFrame();
+    }
+
+    public bool inFrame => m_InFrame;
+
+    public void Dispose()
+    {
+        prefs.Save();
+        if (s_Current == this) s_Current = null;
+    }
+
+    /// <summary>Within the returned scope, behaviours added to new objects wake only when the scope ends, after the whole tree exists.</summary>
+    public AwakeScope DeferAwake()
+    {
+        m_DeferAwakeDepth++;
+        return new AwakeScope(this);
+    }
+
+    public readonly struct AwakeScope(Engine engine) : IDisposable
+    {
+        public void Dispose() => engine.EndDeferAwake();
+    }
+
+    private void EndDeferAwake()
+    {
+        if (--m_DeferAwakeDepth > 0) return;
+        while (m_AwakeQueue.Count > 0)
+        {
+            var batch = m_AwakeQueue.ToArray();
+            m_AwakeQueue.Clear();
+            foreach (var b in batch) WakeIfActive(b);
+        }
+    }
+
+    internal void OnCreated(GameObject go) => scenes.Adopt(go);
+
+    internal void MoveToScene(GameObject go, EngineScene? scene) => scenes.Move(go, scene);
+
+    internal void Register(Behaviour b)
+    {
+        b.m_Registered = true;
+        m_Behaviours.Add(b);
+        if (m_DeferAwakeDepth > 0) m_AwakeQueue.Add(b);
+        else WakeIfActive(b);
+    }
+
+    private void WakeIfActive(Behaviour b)
+    {
+        if (b.isDestroyed || b.m_GameObject is null || !b.gameObject.activeInHierarchy) return;
+        if (!b.m_Awoken)
+        {
+            b.m_Awoken = true;
+            Guard(b, "Awake", b.Awake);
+        }
+        RefreshEnabled(b);
+    }
+
+    /// <summary>Brings a behaviour's enabled state in line with its flag and its object's activity, calling OnEnable/OnDisable.</summary>
+    internal void RefreshEnabled(Behaviour b)
+    {
+        if (b.isDestroyed) return;
+        var active = b.gameObject.activeInHierarchy;
+        if (active && !b.m_Awoken)
+        {
+            if (m_DeferAwakeDepth > 0) return;
+            b.m_Awoken = true;
+            Guard(b, "Awake", b.Awake);
+            if (b.isDestroyed) return;
+        }
+        var should = active && b.enabled && b.m_Awoken && !b.isDestroyed;
+        if (should == b.m_IsEnabledState) return;
+        b.m_IsEnabledState = should;
+        if (should)
+        {
+            Guard(b, "OnEnable", b.OnEnable);
+            if (!b.m_Started && !m_StartQueue.Contains(b)) m_StartQueue.Add(b);
+        }
+        else
+        {
+            // Routines end with their object's activity, not with the behaviour's own enabled flag.
+            if (!active) routines.StopAll(b);
+            Guard(b, "OnDisable", b.OnDisable);
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject root)
+    {
+        foreach (var b in root.GetComponentsInChildren<Behaviour>(includeInactive: true)) RefreshEnabled(b);
+    }
+
+    private void RunStarts()
+    {
+        if (m_StartQueue.Count == 0) return;
+        var batch = m_StartQueue.ToArray();
+        m_StartQueue.Clear();
+        foreach (var b in batch)
+        {
+            if (b.m_Started || b.isDestroyed || !b.m_IsEnabledState) continue;
+            b.m_Started = true;
+            Guard(b, "Start", b.Start);
+        }
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        go.isDestroying = true;
+        m_DestroyObjects.Add(go);
+        if (!m_InFrame) ApplyDestroys();
+    }
+
+    internal void QueueDestroy(Component c)
+    {
+        m_DestroyComponents.Add(c);
+        if (!m_InFrame) ApplyDestroys();
+    }
+
+    /// <summary>Destroys an object at once (scene unloads use it); behaviours get OnDisable and OnDestroy.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.isDestroyed) return;
+        var behaviours = go.GetComponentsInChildren<Behaviour>(includeInactive: true);
+        foreach (var b in behaviours)
+        {
+            if (b.m_IsEnabledState)
+            {
+                b.m_IsEnabledState = false;
+                Guard(b, "OnDisable", b.OnDisable);
+            }
+        }
+        foreach (var b in behaviours)
+        {
+            routines.StopAll(b);
+            if (b.m_Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+        }
+        MarkDestroyed(go);
+        go.transform.DetachFromParent();
+        scenes.Forget(go);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        foreach (var child in go.transform.children.ToArray()) MarkDestroyed(child.gameObject);
+        go.isDestroyed = true;
+        foreach (var c in go.components)
+        {
+            c.isDestroyed = true;
+            if (c is Behaviour b) Unregister(b);
+        }
+    }
+
+    private void Unregister(Behaviour b)
+    {
+        if (!b.m_Registered) return;
+        b.m_Registered = false;
+        m_Behaviours.Remove(b);
+        m_StartQueue.Remove(b);
+    }
+
+    private void ApplyDestroys()
+    {
+        while (m_DestroyObjects.Count > 0 || m_DestroyComponents.Count > 0)
+        {
+            var objects = m_DestroyObjects.ToArray();
+            var comps = m_DestroyComponents.ToArray();
+            m_DestroyObjects.Clear();
+            m_DestroyComponents.Clear();
+            foreach (var c in comps)
+            {
+                if (c.isDestroyed || c.m_GameObject is null) continue;
+                if (c is Behaviour b)
+                {
+                    if (b.m_IsEnabledState)
+                    {
+                        b.m_IsEnabledState = false;
+                        Guard(b, "OnDisable", b.OnDisable);
+                    }
+                    routines.StopAll(b);
+                    if (b.m_Awoken) Guard(b, "OnDestroy", b.OnDestroy);
+                    Unregister(b);
+                }
+                c.isDestroyed = true;
+                c.m_GameObject.RemoveComponent(c);
+            }
+            foreach (var go in objects) DestroyNow(go);
+        }
+    }
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in scenes.loadedScenes)
+            foreach (var root in scene.rootObjects)
+                list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list.ToArray();
+    }
+
+    private void RunMainThreadQueue()
+    {
+        Action[] batch;
+        lock (m_MainThreadGate)
+        {
+            if (m_MainThreadQueue.Count == 0) return;
+            batch = m_MainThreadQueue.ToArray();
+            m_MainThreadQueue.Clear();
+        }
+        foreach (var a in batch)
+        {
+            try { a(); }
+            catch (Exception e) { Log.Error($"[Engine] main-thread action failed => {e}"); }
+        }
+    }
+
+    /// <summary>Runs a lifecycle call; an exception is logged with the behaviour's name and does not stop the frame.</summary>
+    [DebuggerStepThrough]
+    internal static void Guard(Behaviour b, string step, Action call)
+    {
+        try { call(); }
+        catch (Exception e) { Log.Error($"[{b.GetType().Name}] {step} failed => {e.Message}\n{e.StackTrace}"); }
+    }
+}

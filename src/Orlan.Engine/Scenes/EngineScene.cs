@@ -1,0 +1,17 @@
+namespace Orlan;
+
+/// <summary>A named engine scene: the objects its builder made, loaded and unloaded as one.</summary>
+public sealed class EngineScene
+{
+    internal readonly List<GameObject> m_Roots = [];
+
+    internal EngineScene(string name) => this.name = name;
+
+    public string name { get; }
+
+    public bool isLoaded { get; internal set; }
+
+    public IReadOnlyList<GameObject> rootObjects => m_Roots;
+
+    public override string ToString() => name;
+}

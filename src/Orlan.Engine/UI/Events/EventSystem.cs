@@ -1,0 +1,150 @@
+namespace Orlan.EventSystems;
+
+/// <summary>
+/// Turns this frame's touches and mouse wheel into pointer events: ray-casts the canvases top-most
+/// first, then sends down, up, click, begin drag, drag, end drag, scroll, select and deselect to the
+/// nearest handler from the hit object upwards. A press becomes a drag once the pointer has moved
+/// more than <see cref="dragThreshold"/> pixels from where it went down. Switched off, it sends nothing
+/// and forgets the presses in progress.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly Engine m_Engine;
+    private readonly Dictionary<int, PointerEventData> m_Pointers = [];
+    private readonly List<int> m_Ended = [];
+    private bool m_Enabled = true;
+
+    internal EventSystem(Engine engine) => m_Engine = engine;
+
+    public static EventSystem current => Engine.current.eventSystem;
+
+    /// <summary>Movement in screen pixels beyond which a press is a drag; exactly this far is not yet one.</summary>
+    public float dragThreshold { get; set; } = 10f;
+
+    public bool enabled
+    {
+        get => m_Enabled;
+        set
+        {
+            m_Enabled = value;
+            if (!value) m_Pointers.Clear();
+        }
+    }
+
+    public GameObject? currentSelectedGameObject { get; private set; }
+
+    /// <summary>Whether a pointer with this id is over an object that takes pointer events.</summary>
+    public bool IsPointerOverGameObject(int pointerId = InputState.MouseFingerId) =>
+        m_Pointers.TryGetValue(pointerId, out var p) ? p.pointerCurrentRaycast is not null : Raycast(m_Engine.input.mousePosition) is not null;
+
+    /// <summary>The top-most object under a screen point that takes pointer events.</summary>
+    public GameObject? Raycast(Vector2 screen) => UIRenderer.Raycast(m_Engine, screen);
+
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        if (selected == currentSelectedGameObject) return;
+        var data = new BaseEventData { selectedObject = currentSelectedGameObject };
+        ExecuteEvents.Execute<IDeselectHandler>(currentSelectedGameObject, h => h.OnDeselect(data));
+        currentSelectedGameObject = selected;
+        data = new BaseEventData { selectedObject = selected };
+        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect(data));
+    }
+
+    internal void Process()
+    {
+        UIRenderer.UpdateCanvases(m_Engine);
+        if (!m_Enabled) return;
+        var input = m_Engine.input;
+        foreach (var touch in input.touches) ProcessTouch(touch);
+        foreach (var id in m_Ended) m_Pointers.Remove(id);
+        m_Ended.Clear();
+        if (input.mouseScrollDelta != Vector2.zero)
+        {
+            var over = Raycast(input.mousePosition);
+            var data = new PointerEventData { pointerId = -1, position = input.mousePosition, scrollDelta = input.mouseScrollDelta, pointerCurrentRaycast = over };
+            ExecuteEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
+        }
+    }
+
+    private void ProcessTouch(Touch touch)
+    {
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                Press(touch);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (m_Pointers.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch);
+                break;
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                if (m_Pointers.TryGetValue(touch.fingerId, out var released))
+                {
+                    Move(released, touch);
+                    Release(released, touch.phase == TouchPhase.Canceled);
+                }
+                m_Ended.Add(touch.fingerId);
+                break;
+        }
+    }
+
+    private void Press(Touch touch)
+    {
+        var hit = Raycast(touch.position);
+        var p = new PointerEventData
+        {
+            pointerId = touch.fingerId,
+            position = touch.position,
+            pressPosition = touch.position,
+            pointerCurrentRaycast = hit,
+            rawPointerPress = hit,
+            eligibleForClick = true,
+            clickTime = m_Engine.time.unscaledTime,
+        };
+        m_Pointers[touch.fingerId] = p;
+
+        // Selection follows the press: what is pressed becomes selected, or nothing when it cannot be.
+        var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
+        if (selectable != currentSelectedGameObject) SetSelectedGameObject(selectable);
+
+        var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p));
+        p.pointerPress = pressed ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.pointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.pointerDrag, h => h.OnInitializePotentialDrag(p));
+    }
+
+    private void Move(PointerEventData p, Touch touch)
+    {
+        p.delta = touch.position - p.position;
+        p.position = touch.position;
+        p.pointerCurrentRaycast = Raycast(touch.position);
+        if (p.pointerDrag is null) return;
+        if (!p.dragging && (touch.position - p.pressPosition).sqrMagnitude > dragThreshold * dragThreshold)
+        {
+            ExecuteEvents.Execute<IBeginDragHandler>(p.pointerDrag, h => h.OnBeginDrag(p));
+            p.dragging = true;
+            if (p.pointerPress != p.pointerDrag)
+            {
+                // Something else now owns the gesture: the pressed control is released without a click.
+                ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
+                p.eligibleForClick = false;
+                p.pointerPress = null;
+                p.rawPointerPress = null;
+            }
+        }
+        if (p.dragging && p.delta != Vector2.zero) ExecuteEvents.Execute<IDragHandler>(p.pointerDrag, h => h.OnDrag(p));
+    }
+
+    private void Release(PointerEventData p, bool canceled)
+    {
+        ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
+        var clickTarget = ExecuteEvents.GetEventHandler<IPointerClickHandler>(p.pointerCurrentRaycast);
+        if (!canceled && p.eligibleForClick && p.pointerPress is not null && p.pointerPress == clickTarget)
+            ExecuteEvents.Execute<IPointerClickHandler>(p.pointerPress, h => h.OnPointerClick(p));
+        if (p.dragging) ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, h => h.OnEndDrag(p));
+        p.dragging = false;
+        p.pointerPress = null;
+        p.pointerDrag = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

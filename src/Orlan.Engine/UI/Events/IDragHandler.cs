@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

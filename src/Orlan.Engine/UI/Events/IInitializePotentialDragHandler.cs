@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

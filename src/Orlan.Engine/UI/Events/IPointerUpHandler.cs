@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface IScrollHandler : IEventSystemHandler
+{
+    void OnScroll(PointerEventData eventData);
+}

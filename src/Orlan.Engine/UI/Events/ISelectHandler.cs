@@ -1,0 +1,6 @@
+namespace Orlan.EventSystems;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

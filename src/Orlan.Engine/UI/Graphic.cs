@@ -1,0 +1,21 @@
+namespace Orlan.UI;
+
+/// <summary>Something drawn on a canvas inside its rect transform; it takes pointer events when <see cref="raycastTarget"/> is set.</summary>
+public abstract class Graphic : Behaviour
+{
+    public Color color = Color.white;
+    public bool raycastTarget = true;
+
+    /// <summary>A multiplier a control applies for its state (pressed, disabled); white when none.</summary>
+    public Color stateTint { get; set; } = Color.white;
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    /// <summary>Draws the graphic; <paramref name="alpha"/> is the product of the canvas groups above it.</summary>
+    protected internal abstract void Draw(IRenderer renderer, Rect screenRect, float alpha);
+
+    /// <summary>Whether a screen point hits this graphic (its rectangle by default).</summary>
+    public virtual bool Hit(Vector2 screen, Rect screenRect) => screenRect.Contains(screen);
+
+    protected static Color Tint(Color c, float alpha) => new(c.r, c.g, c.b, c.a * alpha);
+}

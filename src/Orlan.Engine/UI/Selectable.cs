@@ -1,0 +1,70 @@
+using Orlan.EventSystems;
+
+namespace Orlan.UI;
+
+/// <summary>A control that can be pressed and disabled; it tints its target graphic by state.</summary>
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+{
+    private bool m_Interactable = true;
+    private bool m_Pressed;
+
+    public Graphic? targetGraphic;
+    public Color normalColor = Color.white;
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public bool interactable
+    {
+        get => m_Interactable;
+        set
+        {
+            m_Interactable = value;
+            UpdateTint();
+        }
+    }
+
+    /// <summary>Interactable and not inside a canvas group that forbids it.</summary>
+    public bool IsInteractable()
+    {
+        if (!m_Interactable) return false;
+        for (var t = transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<CanvasGroup>() is { interactable: false }) return false;
+        return true;
+    }
+
+    public bool isPressed => m_Pressed;
+
+    public bool isSelected { get; private set; }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        m_Pressed = IsInteractable();
+        UpdateTint();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        m_Pressed = false;
+        UpdateTint();
+    }
+
+    public virtual void OnSelect(BaseEventData eventData) => isSelected = true;
+
+    public virtual void OnDeselect(BaseEventData eventData) => isSelected = false;
+
+    protected internal override void OnEnable() => UpdateTint();
+
+    protected internal override void OnDisable()
+    {
+        m_Pressed = false;
+        UpdateTint();
+    }
+
+    /// <summary>The tint the target graphic is drawn with, multiplied into its own colour at draw time.</summary>
+    public Color currentTint => !IsInteractable() ? disabledColor : m_Pressed ? pressedColor : normalColor;
+
+    private void UpdateTint()
+    {
+        if (targetGraphic is not null) targetGraphic.stateTint = currentTint;
+    }
+}

@@ -1,0 +1,69 @@
+namespace Orlan.UI;
+
+/// <summary>Short hands for laying out interface objects in code.</summary>
+public static class UIBuilder
+{
+    /// <summary>A screen-space canvas scaled to a 1080 × 1920 reference by the width.</summary>
+    public static Canvas NewCanvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name, rectTransform: true);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1080, 1920);
+        scaler.matchWidthOrHeight = 0;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty rect-transform object under a parent.</summary>
+    public static RectTransform NewRect(Transform parent, string name)
+    {
+        var go = new GameObject(name, rectTransform: true);
+        go.transform.SetParent(parent);
+        return go.rectTransform;
+    }
+
+    /// <summary>Places a rectangle by anchors, pivot, position and size.</summary>
+    public static RectTransform Place(this RectTransform rt, Vector2 anchorMin, Vector2 anchorMax, Vector2 anchoredPosition, Vector2 sizeDelta, Vector2? pivot = null)
+    {
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = anchoredPosition;
+        rt.sizeDelta = sizeDelta;
+        return rt;
+    }
+
+    /// <summary>Centres a fixed-size rectangle on an anchor point of its parent.</summary>
+    public static RectTransform PlaceAt(this RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size) => rt.Place(anchor, anchor, position, size);
+
+    public static Image NewImage(Transform parent, string name, Color color, Sprite? sprite = null)
+    {
+        var image = NewRect(parent, name).gameObject.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        return image;
+    }
+
+    public static Text NewText(Transform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = NewRect(parent, name).gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A button with a background image and a centred label.</summary>
+    public static Button NewButton(Transform parent, string name, string label, float fontSize, Color background, Color textColor, Sprite? sprite = null)
+    {
+        var image = NewImage(parent, name, background, sprite);
+        if (sprite is not null && !sprite.border.isZero) image.type = ImageType.Sliced;
+        var button = image.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var text = NewText(image.transform, "Label", label, fontSize, textColor);
+        text.rectTransform.Stretch();
+        return button;
+    }
+}

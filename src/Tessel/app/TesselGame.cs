@@ -1,0 +1,22 @@
+using Orlan.Hosting;
+
+namespace Orlan.Tessel;
+
+/// <summary>What the hosts run: the app's engine scenes, fonts and resource types.</summary>
+public sealed class TesselGame : IGame
+{
+    public void RegisterScenes(SceneRegistry registry)
+    {
+        registry.Register(MainEngineScene.Name, MainEngineScene.Build);
+        registry.Register(BootScene.CommonSceneName, CommonEngineScene.Build);
+        registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
+    }
+
+    public void Configure(Engine engine)
+    {
+        engine.options.defaultFont = TesselFonts.Interface;
+    }
+
+    /// <summary>Where the generated resources sit beside the program.</summary>
+    public static string ResourceRoot => Path.Combine(AppContext.BaseDirectory, "Assets", "Resources");
+}

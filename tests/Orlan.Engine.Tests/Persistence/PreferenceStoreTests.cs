@@ -1,0 +1,235 @@
+using System.Text;
+
+namespace Orlan.Tests.Persistence;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly PreferenceTempFolder m_Folder = new();
+
+    public void Dispose() => m_Folder.Dispose();
+
+    [Fact]
+    public void ValuesSurviveANewStore()
+    {
+        var store = m_Folder.NewStore();
+        store.SetString("SaveData", "{\"m_DataList\":[]}\nline two");
+        store.SetString("empty", "");
+        store.SetString("名前", "ちいさなメダル");
+        store.SetInt("isFirstPlay", 1);
+        store.SetInt("min", int.MinValue);
+        store.SetInt("gone", 5);
+        store.Save();
+        store.DeleteKey("gone");
+        store.Save();
+
+        var reopened = m_Folder.NewStore();
+        Assert.Equal("{\"m_DataList\":[]}\nline two", reopened.GetString("SaveData"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "default"));
+        Assert.Equal("ちいさなメダル", reopened.GetString("名前"));
+        Assert.Equal(1, reopened.GetInt("isFirstPlay"));
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.False(reopened.HasKey("gone"));
+        // A key holding the other kind reads as the default, as an absent one does.
+        Assert.Equal(7, reopened.GetInt("SaveData", 7));
+        Assert.Equal("d", reopened.GetString("isFirstPlay", "d"));
+        // Common keys keep their own names on disk.
+        Assert.Equal(["%E5%90%8D%E5%89%8D", "SaveData", "empty", "isFirstPlay", "min"], m_Folder.FileNames());
+    }
+
+    [Fact]
+    public void SettersStayInMemoryUntilAFlush()
+    {
+        var store = m_Folder.NewStore();
+        store.SetString("a", "1");
+        store.SetInt("b", 2);
+        Assert.Equal(["a", "b"], store.DirtyKeys.Order(StringComparer.Ordinal));
+        Assert.False(Directory.Exists(m_Folder.prefs));
+
+        store.FlushDirty();
+        Assert.Empty(store.DirtyKeys);
+        Assert.Equal("1", m_Folder.NewStore().GetString("a"));
+
+        // With nothing dirty a flush does not touch the disk (it would recreate the folder).
+        Directory.Delete(m_Folder.prefs, recursive: true);
+        store.FlushDirty();
+        store.SetString("a", "1");
+        store.FlushDirty();
+        Assert.False(Directory.Exists(m_Folder.prefs));
+    }
+
+    [Fact]
+    public void ReadsAreCachedAfterTheFirst()
+    {
+        var store = m_Folder.NewStore();
+        store.SetString("k", "first");
+        store.Save();
+
+        var other = m_Folder.NewStore();
+        Assert.Equal("first", other.GetString("k"));
+        Assert.False(other.HasKey("missing"));
+        store.SetString("k", "second");
+        store.SetString("missing", "now here");
+        store.Save();
+        Assert.Equal("first", other.GetString("k"));
+        Assert.False(other.HasKey("missing"));
+    }
+
+    [Fact]
+    public void DeleteAllRemovesEveryKeyButKeepsLaterOnes()
+    {
+        var store = m_Folder.NewStore();
+        store.SetString("a", "1");
+        store.SetString("b", "2");
+        store.Save();
+
+        var again = m_Folder.NewStore();
+        again.DeleteAll();
+        Assert.False(again.HasKey("a"));
+        again.SetInt("c", 3);
+        again.Save();
+
+        var reopened = m_Folder.NewStore();
+        Assert.False(reopened.HasKey("a"));
+        Assert.False(reopened.HasKey("b"));
+        Assert.Equal(3, reopened.GetInt("c"));
+        Assert.Equal(["c"], m_Folder.FileNames());
+    }
+
+    [Fact]
+    public void ACrashBeforeTheRenameLeavesTheOldValue()
+    {
+        var store = m_Folder.NewStore();
+        store.SetString("SaveData", "old");
+        store.Save();
+
+        var crashing = m_Folder.NewStore();
+        crashing.testBeforeReplace = (_, _) => throw new SimulatedCrash();
+        crashing.SetString("SaveData", "new, and longer than the old text");
+        Assert.Throws<SimulatedCrash>(crashing.Save);
+        Assert.Contains("SaveData.tmp", m_Folder.FileNames());
+
+        var restarted = m_Folder.NewStore();
+        Assert.Equal("old", restarted.GetString("SaveData"));
+        Assert.Equal(["SaveData"], m_Folder.FileNames());
+    }
+
+    public static TheoryData<string, byte[]> UnparsableFiles => new()
+    {
+        { "unknown type", Encoding.UTF8.GetBytes("x 2\nhi") },
+        { "no header", Encoding.UTF8.GetBytes("{\"m_DataList\":[]}") },
+        { "cut short", Encoding.UTF8.GetBytes("s 20\n{\"m_Data") },
+        { "empty", [] },
+        { "not UTF-8", [(byte)'s', (byte)' ', (byte)'2', (byte)'\n', 0xC3, 0x28] },
+        { "int with letters", Encoding.UTF8.GetBytes("i 3\n1x2") },
+        { "int too large", Encoding.UTF8.GetBytes("i 10\n9999999999") },
+        { "int with spaces", Encoding.UTF8.GetBytes("i 2\n 1") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnparsableFiles))]
+    public void AnUnparsableFileIsMovedAsideAndKept(string what, byte[] content)
+    {
+        Directory.CreateDirectory(m_Folder.prefs);
+        File.WriteAllBytes(Path.Combine(m_Folder.prefs, "SaveData"), content);
+        var warnings = CaptureLog(LogLevel.Warning, out var stop);
+        try
+        {
+            var store = m_Folder.NewStore();
+            Assert.Equal("default", store.GetString("SaveData", "default"));
+            Assert.Equal(-1, store.GetInt("SaveData", -1));
+            Assert.False(store.HasKey("SaveData"));
+            store.SetString("SaveData", "fresh");
+            store.Save();
+        }
+        finally { stop(); }
+
+        var aside = Assert.Single(m_Folder.FileNames(), n => n.StartsWith("SaveData.corrupt-", StringComparison.Ordinal));
+        Assert.Matches(@"^SaveData\.corrupt-\d{14}$", aside);
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(m_Folder.prefs, aside)));
+        Assert.Equal("fresh", m_Folder.NewStore().GetString("SaveData"));
+        Assert.Contains(warnings, w => w.StartsWith("[PreferenceStore]", StringComparison.Ordinal) && w.Contains(aside, StringComparison.Ordinal));
+        _ = what;
+    }
+
+    [Fact]
+    public void AnUnreadFileIsStillCheckedBeforeItIsReplaced()
+    {
+        Directory.CreateDirectory(m_Folder.prefs);
+        var path = Path.Combine(m_Folder.prefs, "UserData");
+        File.WriteAllText(path, "garbage");
+        File.WriteAllText(path + ".corrupt-20240101000000", "an earlier rescue");
+
+        var store = m_Folder.NewStore();
+        store.SetString("UserData", "new");
+        store.Save();
+
+        Assert.Equal("new", m_Folder.NewStore().GetString("UserData"));
+        var rescued = m_Folder.FileNames().Where(n => n.StartsWith("UserData.corrupt-", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(2, rescued.Length);
+        Assert.Equal(["an earlier rescue", "garbage"], rescued.Select(n => File.ReadAllText(Path.Combine(m_Folder.prefs, n))).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AnyKeyGetsItsOwnFileInsideTheFolder()
+    {
+        string[] keys =
+        [
+            "SaveData", "a/b", "a\\b", "a%2Fb", "a%2fb", "..", ".", "../escape", "/etc/passwd", "C:\\x", "a:b", "a.b", "a b",
+            "", "CON", "con", "nul", "セーブデータ", "😀", "\ud800", "\udc00", "a\0b", new string('k', 300), new string('k', 299) + "j",
+            new string('あ', 100),
+        ];
+        var store = m_Folder.NewStore();
+        for (var i = 0; i < keys.Length; i++) store.SetInt(keys[i], i);
+        store.Save();
+
+        var rootBefore = Directory.GetFileSystemEntries(m_Folder.root);
+        Assert.Equal([m_Folder.prefs], rootBefore);
+        var names = m_Folder.FileNames();
+        Assert.Equal(keys.Length, names.Length);
+        Assert.All(names, n => Assert.True(n.Length <= 200 && !n.Contains('.') && !n.Contains('/') && !n.Contains('\\') && !n.Contains(':'), n));
+
+        var reopened = m_Folder.NewStore();
+        for (var i = 0; i < keys.Length; i++) Assert.Equal(i, reopened.GetInt(keys[i], -1));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenKeepsValuesInMemory()
+    {
+        var blocker = Path.Combine(m_Folder.root, "file");
+        File.WriteAllText(blocker, "a regular file, not a folder");
+        var errors = CaptureLog(LogLevel.Error, out var stop);
+        try
+        {
+            var store = new PreferenceStore(Path.Combine(blocker, "prefs"));
+            store.SetString("SaveData", "kept");
+            store.Save();
+            store.SetInt("n", 2);
+            store.Save();
+            store.FlushDirty();
+
+            Assert.Equal("kept", store.GetString("SaveData"));
+            Assert.Equal(2, store.GetInt("n"));
+            Assert.Equal(["SaveData", "n"], store.DirtyKeys.Order(StringComparer.Ordinal));
+        }
+        finally { stop(); }
+
+        var line = Assert.Single(errors, e => e.Contains(blocker, StringComparison.Ordinal));
+        Assert.StartsWith("[PreferenceStore]", line, StringComparison.Ordinal);
+    }
+
+    private static List<string> CaptureLog(LogLevel level, out Action stop)
+    {
+        var lines = new List<string>();
+        void Handler(LogLevel l, string message)
+        {
+            if (l != level) return;
+            lock (lines) lines.Add(message);
+        }
+        Log.messageReceived += Handler;
+        stop = () => Log.messageReceived -= Handler;
+        return lines;
+    }
+
+    private sealed class SimulatedCrash : Exception;
+}

@@ -1,0 +1,89 @@
+namespace Orlan.Tests.Resources;
+
+public sealed class ResourceStoreTests : IDisposable
+{
+    private sealed class Swatch : Asset
+    {
+        public Sprite? sprite;
+        public bool isSecret;
+    }
+
+    private readonly string m_Root = Path.Combine(Path.GetTempPath(), "orlan-res-" + Guid.NewGuid().ToString("N"));
+
+    public ResourceStoreTests()
+    {
+        Directory.CreateDirectory(Path.Combine(m_Root, "Sheets"));
+        // A 2 × 1 sheet: left pixel red, right pixel blue.
+        var pic = new Picture(2, 1);
+        pic.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        pic.SetPixel(1, 0, new Color32(0, 0, 255, 255));
+        File.WriteAllBytes(Path.Combine(m_Root, "Sheets", "dots.png"), pic.EncodeToPNG());
+        File.WriteAllText(Path.Combine(m_Root, "index.json"), """
+            {"version":1,"entries":[
+              {"path":"Sheets/dots","kind":"sheet","file":"Sheets/dots.png","sprites":[{"name":"dots_0","rect":[0,0,1,1]},{"name":"dots_1","rect":[1,0,1,1]}]},
+              {"path":"Tiles/dots/dots_1","kind":"tile","sprite":"Sheets/dots#dots_1"},
+              {"path":"Tiles/dots/dots_0","kind":"tile","sprite":"Sheets/dots#dots_0"},
+              {"path":"Swatches/blue","kind":"record","type":"Swatch","data":{"sprite":"Sheets/dots#dots_1","isSecret":true}},
+              {"path":"Escape","kind":"text","file":"../outside.txt"}
+            ]}
+            """);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_Root, recursive: true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_same_path_yields_the_same_asset_and_sprites_keep_their_pixels()
+    {
+        using var w = new TestWorld(resourceRoot: m_Root);
+        var tile = Orlan.Resources.Load<Tile>("Tiles/dots/dots_1");
+        Assert.NotNull(tile);
+        Assert.Same(tile, Orlan.Resources.Load<Tile>("Tiles/dots/dots_1"));
+        Assert.Equal("dots_1", tile.sprite!.name);
+        Assert.Equal(new Rect(1, 0, 1, 1), tile.sprite.rect);
+        Assert.Equal(new Color32(0, 0, 255, 255), tile.sprite.texture.picture.GetPixel(1, 0));
+        Assert.Same(tile.sprite, Orlan.Resources.LoadAll<Sprite>("Sheets/dots")[1]);
+    }
+
+    [Fact]
+    public void Load_all_keeps_the_index_order_and_records_resolve_their_sprites()
+    {
+        using var w = new TestWorld(resourceRoot: m_Root);
+        w.engine.resources.RegisterRecordType<Swatch>();
+        Assert.Equal(["dots_1", "dots_0"], Orlan.Resources.LoadAll<Tile>("Tiles/dots").Select(t => t.name));
+        var swatch = Orlan.Resources.Load<Swatch>("Swatches/blue");
+        Assert.NotNull(swatch);
+        Assert.True(swatch.isSecret);
+        Assert.Equal("blue", swatch.name);
+        Assert.Same(Orlan.Resources.Load<Tile>("Tiles/dots/dots_1")!.sprite, swatch.sprite);
+    }
+
+    [Fact]
+    public void Missing_paths_are_none_and_a_file_outside_the_resources_is_refused()
+    {
+        using var w = new TestWorld(resourceRoot: m_Root);
+        Assert.Null(Orlan.Resources.Load<Tile>("Tiles/dots/dots_9"));
+        Assert.Null(Orlan.Resources.Load<Sprite>("Tiles/dots/dots_1"));
+        Assert.Null(Orlan.Resources.Load<TextAsset>("Escape"));
+    }
+
+    [Fact]
+    public void Released_assets_that_are_still_held_come_back_as_the_same_instance()
+    {
+        using var w = new TestWorld(resourceRoot: m_Root);
+        var held = Orlan.Resources.Load<Tile>("Tiles/dots/dots_0");
+        Orlan.Resources.UnloadUnusedAssets();
+        GC.Collect();
+        Assert.Same(held, Orlan.Resources.Load<Tile>("Tiles/dots/dots_0"));
+    }
+
+    [Fact]
+    public void A_missing_index_leaves_an_empty_working_store()
+    {
+        using var w = new TestWorld(resourceRoot: Path.Combine(m_Root, "nothing-here"));
+        Assert.Null(Orlan.Resources.Load<Tile>("Tiles/dots/dots_0"));
+        Assert.Empty(Orlan.Resources.LoadAll<Tile>("Tiles"));
+    }
+}
