@@ -94,12 +94,16 @@ public sealed class ResourceStore
     /// </summary>
     public AsyncOperation UnloadUnusedAssets()
     {
+        unloadCount++;
         foreach (var (path, asset) in m_Cache) m_Released[path] = new WeakReference<Asset>(asset);
         m_Cache.Clear();
         var op = new AsyncOperation();
         op.Complete();
         return op;
     }
+
+    /// <summary>How many times unused assets were released (diagnostics).</summary>
+    public int unloadCount { get; private set; }
 
     /// <summary>Whether the index names this path (or a factory is registered there).</summary>
     public bool Exists(string path) => m_Factories.ContainsKey(path) || Entries().ContainsKey(path);

@@ -37,12 +37,36 @@ internal sealed class JsonRecordContract
 
     /// <summary>
     /// A new record with its default values: through its parameterless constructor when it has one
-    /// (so field initialisers run), otherwise with every field zero, as a struct starts.
+    /// (so field initialisers run). A class without one starts with numbers zero, texts "", lists and
+    /// arrays empty and nested records made the same way (except one that would contain itself), so
+    /// code reading a stored record never meets a null where the text simply had no member.
     /// </summary>
-    internal object CreateDefault()
+    internal object CreateDefault() => CreateDefault(null);
+
+    private object CreateDefault(HashSet<Type>? making)
     {
         if (type.IsValueType) return Activator.CreateInstance(type)!;
-        return m_Constructor is not null ? m_Constructor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
+        if (m_Constructor is not null) return m_Constructor.Invoke(null);
+
+        var record = RuntimeHelpers.GetUninitializedObject(type);
+        making ??= [];
+        making.Add(type);
+        foreach (var member in members)
+        {
+            var field = member.fieldInfo;
+            object? value = member.container switch
+            {
+                JsonContainer.Array => Array.CreateInstance(member.elementType, 0),
+                JsonContainer.List => Activator.CreateInstance(field.FieldType),
+                _ when member.kind == JsonLeafKind.String => "",
+                _ when member.kind == JsonLeafKind.Record && !field.FieldType.IsValueType && !making.Contains(member.elementType)
+                    => member.elementContract.CreateDefault(making),
+                _ => null,
+            };
+            if (value is not null) field.SetValue(record, value);
+        }
+        making.Remove(type);
+        return record;
     }
 
     private static JsonRecordMember[] CollectMembers(Type type)

@@ -21,7 +21,8 @@ internal sealed class JsonTextWriter
     private static readonly System.Buffers.SearchValues<char> s_Special = System.Buffers.SearchValues.Create(SpecialCharacters());
 
     private readonly StringBuilder m_Text = new(256);
-    private int m_Depth;
+    // The record types being written, outermost first.
+    private readonly List<Type> m_Open = [];
 
     internal static string Write(object record)
     {
@@ -32,14 +33,14 @@ internal sealed class JsonTextWriter
 
     private void WriteRecord(object record, JsonRecordContract contract)
     {
-        if (m_Depth >= MAX_DEPTH)
+        if (m_Open.Count >= MAX_DEPTH)
         {
             Log.Once(LogLevel.Warning, "JsonUtility.depth:" + contract.type.FullName,
                 $"[JsonUtility] records nested more than {MAX_DEPTH} deep in {contract.type.Name}; the deeper ones are written empty.");
             m_Text.Append("{}");
             return;
         }
-        m_Depth++;
+        m_Open.Add(contract.type);
         if (contract.hasCallbacks) ((ISerializationCallbackReceiver)record).OnBeforeSerialize();
         m_Text.Append('{');
         var first = true;
@@ -53,7 +54,7 @@ internal sealed class JsonTextWriter
             else WriteList(member, value as IList);
         }
         m_Text.Append('}');
-        m_Depth--;
+        m_Open.RemoveAt(m_Open.Count - 1);
     }
 
     private void WriteList(JsonRecordMember member, IList? list)
@@ -112,8 +113,11 @@ internal sealed class JsonTextWriter
                 break;
             case JsonLeafKind.Asset: AppendString(m_Text, ((Asset?)value)?.resourcePath ?? ""); break;
             case JsonLeafKind.Record:
+                // A missing record is written as its defaults; one that would contain itself as "{}".
                 var contract = member.elementContract;
-                WriteRecord(value ?? contract.CreateDefault(), contract);
+                if (value is not null) WriteRecord(value, contract);
+                else if (m_Open.Contains(contract.type)) m_Text.Append("{}");
+                else WriteRecord(contract.CreateDefault(), contract);
                 break;
         }
     }

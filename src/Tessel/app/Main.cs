@@ -5,7 +5,7 @@ namespace Orlan.Tessel;
 /// <summary>The behaviour of the "Main" engine scene: creates the scene manager and pushes the boot scene.</summary>
 public sealed class Main : Behaviour
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         gameObject.AddComponent<AppSceneManager>();
         AppSceneManager.I.Push(new BootScene(), null);

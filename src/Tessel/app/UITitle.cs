@@ -10,7 +10,7 @@ public sealed class UITitle : Behaviour
 
     public ActionEvent onPlay { get; } = new();
 
-    protected internal override void Awake() => m_PlayButton?.onClick.AddListener(OnPlay);
+    protected override void Awake() => m_PlayButton?.onClick.AddListener(OnPlay);
 
     public void OnPlay()
     {

@@ -46,7 +46,7 @@ public sealed class AppSceneManager : Singleton<AppSceneManager>
             if (scene.OnEvent(eventName)) return;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (m_SceneStack.Count > 0) m_SceneStack.Peek().Update();
     }

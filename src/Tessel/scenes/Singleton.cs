@@ -18,7 +18,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 
     public static bool IsValid() => instance is not null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is not null && instance != this)
         {
@@ -29,7 +29,7 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
         Init();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }

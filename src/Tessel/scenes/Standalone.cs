@@ -13,7 +13,7 @@ public abstract class Standalone<T> : Behaviour where T : AppScene, new()
 
     public T scene = new();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (SceneManager.IsLoaded(MainSceneName)) return;
         BootScene.bootScene = scene;

@@ -120,3 +120,22 @@ public class JsonNode
     public int value;
     public JsonNode? next;
 }
+
+/// <summary>Has no parameterless constructor, as a map record made from an id.</summary>
+[Serializable]
+public class JsonIdRecord
+{
+    public JsonIdRecord(int id) => this.id = id;
+
+    public int id;
+    public string caption = "むだい";
+    public List<JsonPoint> layers = [];
+    public JsonPoint[] cells = [];
+    public JsonPoint origin = new();
+    public JsonIdRecord? parent;
+}
+
+public class JsonIdHolder
+{
+    public JsonIdRecord? record;
+}

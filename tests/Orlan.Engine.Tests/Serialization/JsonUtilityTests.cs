@@ -205,4 +205,16 @@ public class JsonUtilityTests
         Assert.EndsWith("{}" + new string('}', JsonTextWriter.MAX_DEPTH), json, StringComparison.Ordinal);
         Assert.Equal(1, JsonUtility.FromJson<JsonNode>(json).next!.next!.value);
     }
+
+    [Fact]
+    public void ARecordWithoutAParameterlessConstructorStartsEmptyNotNull()
+    {
+        var record = JsonUtility.FromJson<JsonIdRecord>("{\"id\":3}");
+        Assert.Equal((3, "", 0, 0), (record.id, record.caption, record.layers.Count, record.cells.Length));
+        Assert.NotNull(record.origin);
+        Assert.Null(record.parent);
+        // Written from null: the defaults, and a record that would hold itself is cut to {}.
+        Assert.Equal("{\"record\":{\"id\":0,\"caption\":\"\",\"layers\":[],\"cells\":[],\"origin\":{\"x\":0,\"y\":0},\"parent\":{}}}",
+            JsonUtility.ToJson(new JsonIdHolder()));
+    }
 }

@@ -1,0 +1,21 @@
+namespace Orlan.Hosting.MonoGame;
+
+/// <summary>The SDL2 event types the window host listens to (the <c>type</c> field of <c>SDL_Event</c>).</summary>
+internal static class SdlEventType
+{
+    public const uint KEYDOWN = 0x300;
+    public const uint KEYUP = 0x301;
+    public const uint TEXTINPUT = 0x303;
+    public const uint MOUSEMOTION = 0x400;
+    public const uint MOUSEBUTTONDOWN = 0x401;
+    public const uint MOUSEBUTTONUP = 0x402;
+    public const uint MOUSEWHEEL = 0x403;
+    public const uint FINGERDOWN = 0x700;
+    public const uint FINGERUP = 0x701;
+    public const uint FINGERMOTION = 0x702;
+
+    /// <summary>The <c>which</c> of mouse events SDL makes up from touches; the fingers arrive on their own.</summary>
+    public const uint TOUCH_MOUSEID = 0xFFFFFFFF;
+
+    public static bool IsInput(uint type) => type is KEYDOWN or KEYUP or TEXTINPUT or MOUSEMOTION or MOUSEBUTTONDOWN or MOUSEBUTTONUP or MOUSEWHEEL or FINGERDOWN or FINGERUP or FINGERMOTION;
+}

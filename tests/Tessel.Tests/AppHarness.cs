@@ -1,0 +1,52 @@
+using Orlan.Hosting;
+
+namespace Tessel.Tests;
+
+/// <summary>The whole app in a headless host with a fresh data folder, plus optional extra engine scenes.</summary>
+public sealed class AppHarness : IDisposable
+{
+    private sealed class Game(Action<SceneRegistry>? extraScenes) : IGame
+    {
+        private readonly TesselGame m_App = new();
+
+        public void RegisterScenes(SceneRegistry registry)
+        {
+            m_App.RegisterScenes(registry);
+            extraScenes?.Invoke(registry);
+        }
+
+        public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
+    }
+
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null)
+    {
+        Log.writeToConsole = false;
+        this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessel-test-" + Guid.NewGuid().ToString("N"));
+        host = new HeadlessHost(new Game(extraScenes), new HostOptions
+        {
+            dataDirectory = this.dataDirectory,
+            resourceRoot = resourceRoot ?? TesselGame.ResourceRoot,
+            firstScene = firstScene,
+        });
+    }
+
+    public HeadlessHost host { get; }
+    public string dataDirectory { get; }
+
+    /// <summary>The app scenes from the top of the stack down.</summary>
+    public AppScene[] stack => AppSceneManager.IsValid() ? AppSceneManager.I.scenes.ToArray() : [];
+
+    /// <summary>Steps until the title is on top and every push has finished.</summary>
+    public void BootToTitle()
+    {
+        Assert.True(host.RunUntil(() => stack.FirstOrDefault() is TitleScene && SceneManager.IsLoaded(TitleScene.SceneName) && CommonUI.I.lockCount == 0, 120), "the title did not come up");
+    }
+
+    public void Step(int frames = 1) => host.Step(frames);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
