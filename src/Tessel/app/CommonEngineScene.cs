@@ -37,5 +37,6 @@ public static class CommonEngineScene
         var manager = new GameObject("AppManager");
         var loader = manager.AddComponent<RecomendPhotoLoader>();
         manager.AddComponent<AppManager>().m_RecomendPhotoLoader = loader;
+        AutomationProbe.AttachIfRequested(manager);
     }
 }

@@ -1,0 +1,83 @@
+using System.Collections;
+using System.Text;
+using Orlan.SceneManagements;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// Lets an outside driver (the window tests) watch the running app: when TESSEL_AUTOMATION_DIR is set,
+/// it writes the top scene, the lock count and the on-screen rectangles of the buttons to
+/// <c>state.json</c> there, and answers a <c>capture</c> request file with the finished frame as
+/// <c>frame.png</c>. It writes nowhere else and is absent when the variable is unset.
+/// </summary>
+public sealed class AutomationProbe : Behaviour
+{
+    public const string Variable = "TESSEL_AUTOMATION_DIR";
+    private const int Interval = 10;
+
+    private string m_Directory = "";
+
+    public static void AttachIfRequested(GameObject host)
+    {
+        var dir = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrWhiteSpace(dir)) return;
+        var probe = host.AddComponent<AutomationProbe>();
+        probe.m_Directory = Path.GetFullPath(dir);
+    }
+
+    protected override void Update()
+    {
+        if (Time.frameCount % Interval != 0 || m_Directory.Length == 0) return;
+        try
+        {
+            Directory.CreateDirectory(m_Directory);
+            WriteState();
+            var request = Path.Combine(m_Directory, "capture");
+            if (File.Exists(request))
+            {
+                File.Delete(request);
+                StartCoroutine(Capture());
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Once(LogLevel.Warning, "automation", $"[AutomationProbe] cannot write to {m_Directory} => {e.Message}");
+        }
+    }
+
+    private IEnumerator Capture()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        var frame = ScreenCapture.CaptureScreenshot();
+        var temp = Path.Combine(m_Directory, "frame.png.tmp");
+        File.WriteAllBytes(temp, frame.EncodeToPNG());
+        File.Move(temp, Path.Combine(m_Directory, "frame.png"), overwrite: true);
+    }
+
+    private void WriteState()
+    {
+        var sb = new StringBuilder();
+        var top = AppSceneManager.IsValid() ? AppSceneManager.I.current?.GetType().Name ?? "" : "";
+        var locks = CommonUI.IsValid() ? CommonUI.I.lockCount : -1;
+        sb.Append("{\"frame\":").Append(Time.frameCount)
+          .Append(",\"top\":\"").Append(top).Append('"')
+          .Append(",\"lock\":").Append(locks)
+          .Append(",\"screen\":[").Append(Screen.width).Append(',').Append(Screen.height).Append(']')
+          .Append(",\"buttons\":{");
+        var first = true;
+        foreach (var button in GameObject.FindObjectsOfType<Button>())
+        {
+            // Window coordinates: origin at the top left, as the desktop's pointer tools use.
+            var r = ((RectTransform)button.transform).GetScreenRect();
+            if (!first) sb.Append(',');
+            first = false;
+            sb.Append('"').Append(button.name).Append("\":[")
+              .Append((int)r.x).Append(',').Append((int)(Screen.height - r.yMax)).Append(',')
+              .Append((int)r.width).Append(',').Append((int)r.height).Append(']');
+        }
+        sb.Append("}}");
+        var temp = Path.Combine(m_Directory, "state.json.tmp");
+        File.WriteAllText(temp, sb.ToString());
+        File.Move(temp, Path.Combine(m_Directory, "state.json"), overwrite: true);
+    }
+}
