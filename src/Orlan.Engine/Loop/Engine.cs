@@ -25,6 +25,12 @@ public sealed partial class Engine : IDisposable
     private int m_DeferAwakeDepth;
     private bool m_InFrame;
 
+    static Engine()
+    {
+        // A failing subscriber is logged like any other failing step instead of ending the process.
+        R3.ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Error($"[Observable] subscriber failed => {e.Message}\n{e.StackTrace}"));
+    }
+
     public Engine(EngineOptions options)
     {
         this.options = options;

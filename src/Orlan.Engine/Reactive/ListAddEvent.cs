@@ -1,0 +1,3 @@
+namespace Orlan.Reactive;
+
+public readonly record struct ListAddEvent<T>(int index, T value);

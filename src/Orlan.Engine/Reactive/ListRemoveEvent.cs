@@ -1,0 +1,3 @@
+namespace Orlan.Reactive;
+
+public readonly record struct ListRemoveEvent<T>(int index, T value);

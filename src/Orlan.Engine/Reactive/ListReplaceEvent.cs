@@ -1,0 +1,3 @@
+namespace Orlan.Reactive;
+
+public readonly record struct ListReplaceEvent<T>(int index, T oldValue, T newValue);
