@@ -13,6 +13,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Sprites shown instead of tinting when set; the target image's own sprite is the normal one.</summary>
+    public Sprite? pressedSprite;
+    public Sprite? disabledSprite;
+    private Sprite? m_NormalSprite;
+    private bool m_HasNormalSprite;
+
     public bool interactable
     {
         get => m_Interactable;
@@ -65,6 +71,18 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
 
     private void UpdateTint()
     {
-        if (targetGraphic is not null) targetGraphic.stateTint = currentTint;
+        if (targetGraphic is null) return;
+        if (targetGraphic is Image image && (pressedSprite is not null || disabledSprite is not null))
+        {
+            if (!m_HasNormalSprite)
+            {
+                m_NormalSprite = image.sprite;
+                m_HasNormalSprite = true;
+            }
+            image.sprite = !IsInteractable() ? disabledSprite ?? m_NormalSprite : m_Pressed ? pressedSprite ?? m_NormalSprite : m_NormalSprite;
+            targetGraphic.stateTint = Color.white;
+            return;
+        }
+        targetGraphic.stateTint = currentTint;
     }
 }
