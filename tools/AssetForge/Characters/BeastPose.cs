@@ -1,0 +1,10 @@
+namespace AssetForge.Characters;
+
+public enum BeastPose
+{
+    Stand,
+    Sit,
+    SitLoaf,
+    Lie,
+    Sleep,
+}

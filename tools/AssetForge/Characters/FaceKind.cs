@@ -1,0 +1,11 @@
+namespace AssetForge.Characters;
+
+public enum FaceKind
+{
+    Eyes,
+    Calm,
+    Skull,
+    Shadow,
+    Bandaged,
+    Angry,
+}
