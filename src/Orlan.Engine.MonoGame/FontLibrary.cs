@@ -6,13 +6,14 @@ namespace Orlan.Hosting.MonoGame;
 /// One FontStashSharp font system per engine font, its files loaded in order as fallbacks. Shared by
 /// the measurer and the renderer, so text is laid out with the metrics it is drawn with. A file that
 /// is missing or broken is reported once and skipped; a font with no usable file yields no system.
+/// Sizes are ems, scaled by the first usable file's proportions to FontStashSharp's sizes.
 /// </summary>
 internal sealed class FontLibrary
 {
     // Shown in place of a character no file of the font has (M+ 1 and Misaki gothic both carry it).
     private const char MISSING_GLYPH = '□';
 
-    private readonly Dictionary<Font, FontSystem?> m_Systems = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Font, (FontSystem system, float heightPerEm)?> m_Systems = new(ReferenceEqualityComparer.Instance);
     private readonly Lock m_Gate = new();
 
     /// <summary>The font system for a run of text: the bold face for bold runs when the font has one.</summary>
@@ -20,10 +21,10 @@ internal sealed class FontLibrary
     {
         if (bold && font.boldFace is { } boldFace) font = boldFace;
         if (size <= 0 || float.IsNaN(size)) return null;
-        return System(font)?.GetFont(size);
+        return System(font) is { } entry ? entry.system.GetFont(size * entry.heightPerEm) : null;
     }
 
-    private FontSystem? System(Font font)
+    private (FontSystem system, float heightPerEm)? System(Font font)
     {
         lock (m_Gate)
         {
@@ -34,24 +35,26 @@ internal sealed class FontLibrary
         }
     }
 
-    private static FontSystem? Load(Font font)
+    private static (FontSystem system, float heightPerEm)? Load(Font font)
     {
         // Glyph atlases keep straight alpha, matching the renderer's non-premultiplied blending.
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false }) { DefaultCharacter = MISSING_GLYPH };
         var loaded = 0;
+        var heightPerEm = 1f;
         foreach (var file in font.files)
         {
             try
             {
-                system.AddFont(File.ReadAllBytes(file));
-                loaded++;
+                var bytes = File.ReadAllBytes(file);
+                system.AddFont(bytes);
+                if (loaded++ == 0) heightPerEm = OpenTypeMetrics.HeightPerEm(bytes);
             }
             catch (Exception e)
             {
                 Log.Once(LogLevel.Error, "font:" + file, $"[Font] cannot load '{file}' for {font.name}: {e.Message}");
             }
         }
-        if (loaded > 0) return system;
+        if (loaded > 0) return (system, heightPerEm);
         system.Dispose();
         return null;
     }

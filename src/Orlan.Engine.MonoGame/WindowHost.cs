@@ -2,8 +2,48 @@ using Orlan.Hosting;
 
 namespace Orlan.Hosting.MonoGame;
 
-/// <summary>Runs a game in a MonoGame window.</summary>
+/// <summary>
+/// Runs a game in a resizable MonoGame window: the same engine the headless host runs, with real
+/// fonts, sound, input from SDL's event stream and screen reads from the drawn frame.
+/// </summary>
 public static class WindowHost
 {
-    public static int Run(IGame game, HostOptions options, string title) => throw new NotImplementedException();
+    /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
+    public static int Run(IGame game, HostOptions options, string title)
+    {
+        Log.OpenFile(options.dataDirectory);
+        var measurer = options.textMeasurer as FontStashTextMeasurer ?? new FontStashTextMeasurer();
+        var registry = new SceneRegistry();
+        game.RegisterScenes(registry);
+        var engine = new Engine(new EngineOptions
+        {
+            dataDirectory = options.dataDirectory,
+            resourceRoot = options.resourceRoot,
+            scenes = registry,
+            screenWidth = options.screenWidth,
+            screenHeight = options.screenHeight,
+            textMeasurer = measurer,
+            audio = options.audio ?? new MonoGameAudioDevice(),
+        });
+        engine.screen.SetSafeArea(options.safeArea);
+        try
+        {
+            using var window = new WindowGame(engine, measurer.fonts, options.screenWidth, options.screenHeight, title);
+            engine.screenCapture = new RenderTargetCapture(() => window.target);
+            game.Configure(engine);
+            engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
+            window.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[WindowHost] the window cannot run => {e}");
+            return 1;
+        }
+        finally
+        {
+            engine.Dispose();
+            Log.CloseFile();
+        }
+    }
 }

@@ -79,7 +79,8 @@ public sealed class InputState
         InputEventKind.FingerDown or InputEventKind.FingerMove or InputEventKind.FingerUp => (InputEventKind.FingerDown, e.id, KeyCode.None),
         InputEventKind.MouseDown or InputEventKind.MouseUp => (InputEventKind.MouseDown, e.id, KeyCode.None),
         InputEventKind.MouseMove => (InputEventKind.MouseDown, 0, KeyCode.None),
-        InputEventKind.KeyDown or InputEventKind.KeyUp => (InputEventKind.KeyDown, 0, e.key),
+        // Keys share one channel, so a held-back key keeps its place among modifiers (Ctrl+Z stays Ctrl, Z, release).
+        InputEventKind.KeyDown or InputEventKind.KeyUp => (InputEventKind.KeyDown, 0, KeyCode.None),
         _ => (e.kind, 0, KeyCode.None),
     };
 
@@ -125,7 +126,8 @@ public sealed class InputState
                 if (m_Keys.Add(e.key)) m_KeysDown.Add(e.key);
                 return true;
             case InputEventKind.KeyUp:
-                if (m_KeysDown.Contains(e.key)) return false;
+                // A release after any press of this frame waits, so a shortcut typed within one frame still sees its modifier held.
+                if (m_KeysDown.Count > 0) return false;
                 if (m_Keys.Remove(e.key)) m_KeysUp.Add(e.key);
                 return true;
             case InputEventKind.Text:

@@ -23,6 +23,18 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void A_quick_shortcut_keeps_its_modifier_held_while_the_key_goes_down()
+    {
+        using var w = new TestWorld();
+        w.Step(1, InputEvent.KeyDown(KeyCode.LeftControl));
+        w.Step(1, InputEvent.KeyDown(KeyCode.Z), InputEvent.KeyUp(KeyCode.LeftControl), InputEvent.KeyUp(KeyCode.Z));
+        Assert.True(Orlan.Input.GetKeyDown(KeyCode.Z));
+        Assert.True(Orlan.Input.GetKey(KeyCode.LeftControl));
+        w.Step();
+        Assert.False(Orlan.Input.GetKey(KeyCode.LeftControl) || Orlan.Input.GetKey(KeyCode.Z));
+    }
+
+    [Fact]
     public void Fingers_move_with_their_deltas_and_text_arrives_in_order()
     {
         using var w = new TestWorld();

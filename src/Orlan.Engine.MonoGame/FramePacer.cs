@@ -1,0 +1,26 @@
+using System.Diagnostics;
+
+namespace Orlan.Hosting.MonoGame;
+
+/// <summary>
+/// Holds frames to about 60 a second where the display's vertical sync does not (a virtual X server,
+/// a driver that ignores it). Where vsync works the present already waits longer than the period,
+/// so this never sleeps.
+/// </summary>
+internal sealed class FramePacer
+{
+    // Just under 1/60 s, so a frame that a 60 Hz vsync already held is not delayed further.
+    private static readonly TimeSpan MinimumInterval = TimeSpan.FromMilliseconds(16.4);
+
+    private long m_Last;
+
+    public void Wait()
+    {
+        if (m_Last != 0)
+        {
+            var left = MinimumInterval - Stopwatch.GetElapsedTime(m_Last);
+            if (left > TimeSpan.FromMilliseconds(0.5)) Thread.Sleep(left);
+        }
+        m_Last = Stopwatch.GetTimestamp();
+    }
+}

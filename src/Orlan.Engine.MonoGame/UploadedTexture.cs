@@ -1,0 +1,11 @@
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Orlan.Hosting.MonoGame;
+
+/// <summary>The GPU copy of a texture's picture, kept in <see cref="Texture.hostData"/>, with the picture version it shows.</summary>
+internal sealed class UploadedTexture(Texture2D gpu, Picture picture)
+{
+    public Texture2D gpu { get; } = gpu;
+    public Picture picture { get; } = picture;
+    public int version { get; set; } = -1;
+}
