@@ -3,13 +3,14 @@ namespace Orlan.UI;
 /// <summary>Short hands for laying out interface objects in code.</summary>
 public static class UIBuilder
 {
-    /// <summary>A screen-space canvas scaled to a 1080 × 1920 reference by the width.</summary>
+    /// <summary>A screen-space canvas scaled to a 1080 × 1920 reference by the width, or by the height where the window is wider than the reference.</summary>
     public static Canvas NewCanvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name, rectTransform: true);
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.referenceResolution = new Vector2(1080, 1920);
         scaler.matchWidthOrHeight = 0;
+        scaler.expand = true;
         var canvas = go.AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         return canvas;

@@ -29,4 +29,14 @@ public sealed class RectTransformTests
         Assert.Equal(new Rect(0, 0, 540, 960), rt.GetScreenRect());
         Assert.Equal(new Vector2(-540, -960), rt.ScreenToLocal(Vector2.zero));
     }
+
+    [Theory]
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(540, 1200, 0.5f)]
+    [InlineData(1280, 720, 0.375f)]
+    public void The_canvas_keeps_the_whole_reference_on_wide_screens(int width, int height, float scale)
+    {
+        using var w = new TestWorld(width: width, height: height);
+        Assert.Equal(scale, UIBuilder.NewCanvas("c").scaleFactor);
+    }
 }
