@@ -103,12 +103,12 @@ public static class FloorPlanCatalog
         new(32, "いけ", 3, false, true, true, 4, 3, "pond", false, (c, _) => OutdoorArt.Pond(c)),
         new(33, "かだん", 3, false, true, false, 3, 1, "flower_bed", false, (c, _) => OutdoorArt.FlowerBed(c)),
         new(34, "いわ", 3, false, false, true, 2, 2, "rock", false, (c, _) => OutdoorArt.Rock(c)),
-        new(35, "だんろ", 4, false, true, false, 3, 2, "fireplace", true, SpecialArt.Fireplace),
-        new(36, "すいそう", 4, false, false, false, 3, 2, "aquarium", true, SpecialArt.Aquarium),
-        new(37, "たからばこ", 4, true, true, false, 2, 2, "treasure", true, SpecialArt.Treasure),
-        new(38, "ねこ", 4, false, true, true, 2, 2, "cat", true, SpecialArt.Cat),
-        new(39, "まほうじん", 4, true, false, false, 4, 4, "magic_circle", true, SpecialArt.MagicCircle),
-        new(40, "ふんすい", 4, false, false, false, 4, 4, "fountain", true, SpecialArt.Fountain),
+        new(35, "だんろ", 4, false, true, false, 3, 2, "fireplace", true, AnimatedPropArt.Fireplace),
+        new(36, "すいそう", 4, false, false, false, 3, 2, "aquarium", true, AnimatedPropArt.Aquarium),
+        new(37, "たからばこ", 4, true, true, false, 2, 2, "treasure", true, AnimatedPropArt.Treasure),
+        new(38, "ねこ", 4, false, true, true, 2, 2, "cat", true, AnimatedPropArt.Cat),
+        new(39, "まほうじん", 4, true, false, false, 4, 4, "magic_circle", true, AnimatedPropArt.MagicCircle),
+        new(40, "ふんすい", 4, false, false, false, 4, 4, "fountain", true, AnimatedPropArt.Fountain),
     ]);
 
     /// <summary>The prop with <paramref name="icon"/> as its picture name.</summary>

@@ -5,7 +5,7 @@ using static AssetForge.FloorPlan.PropPaint;
 namespace AssetForge.FloorPlan;
 
 /// <summary>The special props: each moves, in a loop of three frames (<paramref name="f"/> 0, 1, 2).</summary>
-public static class SpecialArt
+public static class AnimatedPropArt
 {
     public static void Fireplace(PixelCanvas c, int f)
     {
