@@ -1,4 +1,5 @@
 using Orlan.Hosting;
+using Orlan.Tessel.Make;
 
 namespace Orlan.Tessel;
 
@@ -15,6 +16,9 @@ public sealed class TesselGame : IGame
     public void Configure(Engine engine)
     {
         engine.options.defaultFont = TesselFonts.Interface;
+        engine.resources.RegisterRecordType<PaletteData>();
+        engine.resources.RegisterRecordType<CharaTileData>();
+        engine.resources.RegisterRecordType<AutoTileData>();
     }
 
     /// <summary>Where the generated resources sit beside the program.</summary>

@@ -161,9 +161,16 @@ public sealed partial class ForgeContext
         File.WriteAllBytes(Path.Combine(DocsRoot, name + ".png"), EncodePng(sheet));
     }
 
-    /// <summary>Writes the index; called once after every step has run.</summary>
+    /// <summary>Every entry made so far, by resource path.</summary>
+    public IReadOnlyDictionary<string, JsonObject> Entries => m_ByPath;
+
+    /// <summary>Whether contact sheets are wanted; steps can skip composing them when not.</summary>
+    public bool WantsContactSheets => DocsRoot is not null;
+
+    /// <summary>Checks the naming rules, then writes the index; called once after every step has run.</summary>
     public void WriteIndex()
     {
+        CatalogueRules.Check(m_ByPath);
         var root = new JsonObject { ["version"] = 1, ["entries"] = new JsonArray(m_Entries.Select(e => (JsonNode)e.DeepClone()).ToArray()) };
         var json = root.ToJsonString(new JsonSerializerOptions { WriteIndented = false, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         WriteBytes("index.json", new UTF8Encoding(false).GetBytes(json));
