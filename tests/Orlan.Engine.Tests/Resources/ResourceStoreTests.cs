@@ -70,6 +70,18 @@ public sealed class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_asynchronous_load_completes_next_frame_with_the_same_asset()
+    {
+        using var w = new TestWorld(resourceRoot: m_Root);
+        var request = Orlan.Resources.LoadAsync<Tile>("Tiles/dots/dots_0");
+        var missing = Orlan.Resources.LoadAsync<Tile>("Tiles/none");
+        Assert.False(request.isDone);
+        w.Step();
+        Assert.True(request.isDone && missing.isDone && missing.failed);
+        Assert.Same(Orlan.Resources.Load<Tile>("Tiles/dots/dots_0"), request.asset);
+    }
+
+    [Fact]
     public void Released_assets_that_are_still_held_come_back_as_the_same_instance()
     {
         using var w = new TestWorld(resourceRoot: m_Root);
