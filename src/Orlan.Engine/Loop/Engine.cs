@@ -40,7 +40,7 @@ public sealed partial class Engine : IDisposable
         screen = new ScreenState(options.screenWidth, options.screenHeight);
         routines = new RoutineScheduler(this);
         scenes = new SceneSystem(this, options.scenes);
-        resources = new ResourceStore(options.resourceRoot, options.audio);
+        resources = new ResourceStore(options.resourceRoot);
         eventSystem = new EventSystem(this);
         textMeasurer = options.textMeasurer ?? new ApproximateTextMeasurer();
         audio = options.audio ?? new SilentAudioDevice();

@@ -18,11 +18,7 @@ public sealed class ResourceStore
     private List<string>? m_Order;
     private JsonDocument? m_Index;
 
-    public ResourceStore(string? root, IAudioDevice? audio = null)
-    {
-        m_Root = root;
-        _ = audio;
-    }
+    public ResourceStore(string? root) => m_Root = root;
 
     /// <summary>Makes records of this type loadable; <paramref name="typeName"/> is the index's "type".</summary>
     public void RegisterRecordType<T>(string? typeName = null) where T : Asset, new() => m_RecordTypes[typeName ?? typeof(T).Name] = typeof(T);
