@@ -5,8 +5,8 @@ using static AssetForge.Characters.CharaRamps;
 namespace AssetForge.Characters;
 
 /// <summary>
-/// Reads an animal sheet name ("animal_{kind}_{breed}[_{age or pose}]") into a build, a pose and
-/// colours, and groups the sheets into palette rows.
+/// Reads an animal sheet name ("animal_{kind}_{breed}[_{age or pose}]") into a drawing, a pose and a
+/// breed, and groups the sheets into palette rows.
 /// </summary>
 public static class AnimalCast
 {
@@ -43,101 +43,96 @@ public static class AnimalCast
         var extra = parts.Length > 3 ? parts[3] : "";
         if (kind == "egg")
         {
-            var look = breed == "Yellow" ? Look.Default.With(Mat.Body, Gold, 4).With(Mat.Spot, Gold, 3) : Look.Default.With(Mat.Body, Snow, 4).With(Mat.Spot, Sand, 3);
+            var look = breed == "Yellow" ? Look.Default.With(Mat.Body, Gold, 3).With(Mat.Spot, Gold, 2) : Look.Default.With(Mat.Body, Snow, 3).With(Mat.Spot, Sand, 2);
             return (f, col) => AnimalPainter.Egg(look, col, f);
         }
-        var beast = kind switch
+        var pose = extra switch
         {
-            "cow" => Cow(breed, sheet),
-            "cat" => Cat(breed, sheet),
-            "dog" => Dog(breed, sheet),
-            "sheep" => Sheep(breed, sheet),
+            "" or "Child" or "Male" => BeastPose.Stand,
+            "Sleep" => BeastPose.Sleep,
+            "sit" or "Sit" => BeastPose.Sit,
+            "sit2" => BeastPose.SitLoaf,
+            "Lie" => BeastPose.Lie,
+            _ => throw Fail(sheet, $"no pose '{extra}'"),
+        };
+        var child = extra == "Child" || breed.StartsWith("Child", StringComparison.Ordinal);
+        var (beast, art) = kind switch
+        {
+            "cow" => (Cow(breed, sheet) with { Horns = extra == "Male", Udder = extra == "" }, pose == BeastPose.Sleep ? CowArt.Sleep : child ? CowArt.Calf : CowArt.Adult),
+            "cat" => (Cat(breed, sheet), pose switch { BeastPose.Sit => CatArt.Sit, BeastPose.SitLoaf => CatArt.Loaf, _ => CatArt.Walk }),
+            "dog" => Dog(breed, sheet, pose),
+            "sheep" => (Sheep(breed, sheet), child ? SheepArt.Lamb : SheepArt.Adult),
             _ => throw Fail(sheet, $"no drawing for animals of kind '{kind}'"),
         };
-        var pose = BeastPose.Stand;
-        switch (extra)
-        {
-            case "": break;
-            case "Child": beast = Young(beast, kind); break;
-            case "Male": beast = beast with { Horns = true }; break;
-            case "Sleep": pose = BeastPose.Sleep; break;
-            case "sit" or "Sit": pose = BeastPose.Sit; break;
-            case "sit2": pose = BeastPose.SitLoaf; break;
-            case "Lie": pose = BeastPose.Lie; break;
-            default: throw Fail(sheet, $"no pose '{extra}'");
-        }
-        return (f, col) => AnimalPainter.Draw(beast, pose, f, col);
+        return (f, col) => AnimalPainter.Draw(beast, art, pose, f, col);
     }
 
-    private static Beast Young(Beast b, string kind) => kind == "cow"
-        ? b with { X0 = 6, X1 = 11, Y0 = 9, Y1 = 11, Head = 5, Legs = 2, Horns = false, FrontBody = 6 }
-        : b with { X0 = 6, X1 = 11, Y0 = 9, Y1 = 11, Head = 4, Legs = 2, FrontBody = 6 };
+    /// <summary>The colours every animal shares: a white eye shine, pink skin, pale horns, dark hooves.</summary>
+    private static Look Base(Rgba[] body, int main) => Look.Default.With(Mat.Body, body, main).With(Mat.Glow, Snow, 4)
+        .With(Mat.Skin, Pink, 3).With(Mat.White, Snow, 3).With(Mat.Metal, Sand, 3).With(Mat.Shoe, Ebony, 2).With(Mat.Spot, Ebony, 2);
 
     private static Beast Cow(string breed, string sheet)
     {
-        var (body, bodyMain, spot, spotMain, coat) = breed switch
+        var cow = new Beast { Look = Base(Snow, 3), Muzzle = Mat.Skin, Foot = Mat.Shoe };
+        return breed switch
         {
-            "Holstein" => (Snow, 4, Ebony, 2, BeastCoat.Patches),
-            "HolsteinB" => (Snow, 4, Wood, 2, BeastCoat.Patches),
-            "Black" or "black" => (Ebony, 2, Ebony, 1, BeastCoat.Plain),
-            "Jersey" => (Wood, 4, Wood, 2, BeastCoat.Plain),
-            "White" => (Snow, 4, Snow, 2, BeastCoat.Plain),
-            "BS" => (Dirt, 3, Snow, 4, BeastCoat.Patches),
+            "Holstein" => cow with { Coat = BeastCoat.Patches, Point = Mat.Spot },
+            "HolsteinB" => cow with { Look = cow.Look.With(Mat.Spot, Wood, 2), Coat = BeastCoat.Patches, Point = Mat.Spot },
+            "White" => cow,
+            "Black" or "black" => cow with { Look = Base(Ebony, 3).With(Mat.Extra, Stone, 2).With(Mat.Shoe, Ebony, 1), Muzzle = Mat.Extra },
+            "Jersey" => cow with { Look = Base(Sand, 2).With(Mat.Extra, Dirt, 2).With(Mat.Shoe, Dirt, 1), Muzzle = Mat.Extra, Point = Mat.Extra },
+            "BS" => cow with { Look = Base(Wood, 3).With(Mat.Spot, Snow, 3).With(Mat.Shoe, Wood, 1), Coat = BeastCoat.Patches, Muzzle = Mat.White },
             _ => throw Fail(sheet, $"no cow breed '{breed}'"),
         };
-        var look = Look.Default.With(Mat.Body, body, bodyMain).With(Mat.Spot, spot, spotMain).With(Mat.White, Snow, 4)
-            .With(Mat.Skin, Pink, 3).With(Mat.Shoe, Ebony, 2).With(Mat.Metal, Sand, 4);
-        return new Beast { Look = look, X0 = 5, X1 = 12, Y0 = 6, Y1 = 10, Head = 5, Legs = 3, FrontBody = 8, Coat = coat, DarkFace = breed == "Jersey" };
     }
 
     private static Beast Cat(string breed, string sheet)
     {
-        var (body, bodyMain, spot, spotMain, coat) = breed switch
+        var cat = new Beast { Look = Base(Stone, 3), Tail = Mat.Body };
+        return breed switch
         {
-            "LongG" => (Stone, 3, Stone, 2, BeastCoat.Plain),
-            "LongW" => (Snow, 4, Snow, 3, BeastCoat.Plain),
-            "RBlue" => (Slate, 3, Slate, 2, BeastCoat.Plain),
-            "RTabby" or "Rtabby" => (Lava, 3, Lava, 2, BeastCoat.Stripes),
-            "STabby" => (Stone, 4, Ebony, 3, BeastCoat.Stripes),
-            "Siamese" => (Sand, 4, Dirt, 1, BeastCoat.Points),
+            "LongG" => cat with { Muzzle = Mat.White, Fluffy = true },
+            "LongW" => cat with { Look = Base(Snow, 3), Fluffy = true },
+            "RBlue" => cat with { Look = Base(Slate, 2) },
+            "RTabby" or "Rtabby" => cat with { Look = Base(Lava, 3).With(Mat.Spot, Lava, 2), Coat = BeastCoat.Stripes, Muzzle = Mat.White },
+            "STabby" => cat with { Look = Base(Stone, 4).With(Mat.Spot, Ebony, 3), Coat = BeastCoat.Stripes, Muzzle = Mat.White },
+            "Siamese" => cat with
+            {
+                Look = Base(Sand, 3).With(Mat.Extra, Dirt, 1), Point = Mat.Extra, Muzzle = Mat.Extra, Tail = Mat.Extra, Foot = Mat.Extra, Mask = true,
+            },
             _ => throw Fail(sheet, $"no cat breed '{breed}'"),
         };
-        var look = Look.Default.With(Mat.Body, body, bodyMain).With(Mat.Spot, spot, spotMain).With(Mat.White, Snow, 4)
-            .With(Mat.Skin, Pink, 3).With(Mat.Shoe, body, bodyMain);
-        return new Beast { Look = look, X0 = 5, X1 = 11, Y0 = 9, Y1 = 11, Head = 5, Legs = 2, FrontHead = 8, PointyEars = true, LongTail = true, Snout = false, Coat = coat, Fluffy = breed.StartsWith("Long", StringComparison.Ordinal) };
     }
 
-    private static Beast Dog(string breed, string sheet)
+    private static (Beast, BeastArt) Dog(string breed, string sheet, BeastPose pose)
     {
-        var b = new Beast { Look = Look.Default, X0 = 5, X1 = 11, Y0 = 8, Y1 = 10, Head = 5, Legs = 3 };
-        (Rgba[] body, int main, Rgba[] spot, int spotMain, Beast beast) d = breed switch
+        var art = pose switch { BeastPose.Sit => DogArt.Sit, BeastPose.Lie => DogArt.Lie, _ => DogArt.Walk };
+        var dog = new Beast { Look = Base(Wood, 3), PointyEars = true };
+        var bib = dog with { Muzzle = Mat.White, Belly = Mat.White, Foot = Mat.White };
+        Beast beast = breed switch
         {
-            "BC" => (Ebony, 2, Ebony, 1, b with { Coat = BeastCoat.Bib, PointyEars = true, LongTail = false }),
-            "Base" => (Wood, 3, Wood, 1, b with { FloppyEars = true }),
-            "CTerrier" => (Sand, 3, Sand, 2, b with { PointyEars = true, Fluffy = true, Legs = 2, Y0 = 9, Y1 = 11 }),
-            "Dalmatian" => (Snow, 4, Ebony, 2, b with { Coat = BeastCoat.Spots, FloppyEars = true }),
-            "Hr" => (Wood, 3, Ebony, 2, b with { Coat = BeastCoat.Saddle, FloppyEars = true }),
-            "Samoyed" => (Snow, 4, Snow, 3, b with { PointyEars = true, Fluffy = true, CurlTail = true }),
-            "Siba" => (Lava, 3, Lava, 2, b with { Coat = BeastCoat.Bib, PointyEars = true, CurlTail = true }),
-            "SibaB" => (Ebony, 3, Ebony, 1, b with { Coat = BeastCoat.Bib, PointyEars = true, CurlTail = true }),
-            "WCorgi" => (Lava, 3, Lava, 2, b with { Coat = BeastCoat.Bib, PointyEars = true, Legs = 2, Y0 = 9, Y1 = 11, X1 = 12 }),
-            "White" => (Snow, 4, Snow, 3, b with { PointyEars = true }),
+            "BC" => bib with { Look = Base(Ebony, 3), PointyEars = false },
+            "Base" => dog with { Look = Base(Wood, 3).With(Mat.Extra, Wood, 1), Point = Mat.Extra, PointyEars = false },
+            "CTerrier" => dog with { Look = Base(Sand, 2).With(Mat.Extra, Sand, 1), Point = Mat.Extra, Fluffy = true },
+            "Dalmatian" => dog with { Look = Base(Snow, 3), Coat = BeastCoat.Spots, Point = Mat.Spot, PointyEars = false },
+            "Hr" => bib with { Look = Base(Wood, 4).With(Mat.Extra, Wood, 2), Coat = BeastCoat.Saddle, Point = Mat.Extra, PointyEars = false },
+            "Samoyed" => dog with { Look = Base(Snow, 3), Fluffy = true, CurlTail = true, Smile = true },
+            "Siba" => bib with { Look = Base(Lava, 3), CurlTail = true, Foot = Mat.Body },
+            "SibaB" => bib with { Look = Base(Ebony, 3).With(Mat.Extra, Sand, 2), CurlTail = true, Foot = Mat.Extra },
+            "WCorgi" => bib with { Look = Base(Wood, 4) },
+            "White" => dog with { Look = Base(Snow, 3), CurlTail = true },
             _ => throw Fail(sheet, $"no dog breed '{breed}'"),
         };
-        var white = breed == "SibaB" ? Sand : Snow;
-        var look = Look.Default.With(Mat.Body, d.body, d.main).With(Mat.Spot, d.spot, d.spotMain).With(Mat.White, white, 4)
-            .With(Mat.Skin, Ebony, 2).With(Mat.Shoe, d.body, d.main);
-        return d.beast with { Look = look };
+        if (breed is "WCorgi" or "CTerrier") art = BeastArtTools.Squat(art);
+        return (beast, art);
     }
 
     private static Beast Sheep(string breed, string sheet)
     {
-        var black = breed.EndsWith('B');
         if (breed is not ("WoolN" or "WoolNB" or "Child" or "ChildB")) throw Fail(sheet, $"no sheep '{breed}'");
-        var look = Look.Default.With(Mat.Body, black ? Ebony : Snow, black ? 3 : 4).With(Mat.Spot, black ? Ebony : Stone, black ? 1 : 1)
-            .With(Mat.Skin, Pink, 2).With(Mat.Shoe, Ebony, 1);
-        var sheep = new Beast { Look = look, X0 = 5, X1 = 12, Y0 = 7, Y1 = 10, Head = 4, Legs = 3, FrontBody = 8, Fluffy = true, DarkFace = true, Snout = false };
-        return breed.StartsWith("Child", StringComparison.Ordinal) ? Young(sheep, "sheep") : sheep;
+        var brown = breed.EndsWith('B');
+        var look = (brown ? Base(Sand, 2) : Base(Snow, 3)).With(Mat.Extra, Ebony, 3);
+        return new Beast { Look = look, Point = Mat.Extra, Leg = Mat.Extra, Foot = Mat.Extra, Fluffy = true };
     }
 
     private static ForgeException Fail(string sheet, string message) =>

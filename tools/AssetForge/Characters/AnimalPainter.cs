@@ -3,36 +3,67 @@ using AssetForge.Core;
 namespace AssetForge.Characters;
 
 /// <summary>
-/// Draws four-legged animals in six frames per facing: standing animals walk (0, 2), stand (1),
-/// blink (3), lower their head (4) and wag (5); sitting and lying ones breathe, blink and wag.
+/// Paints an animal from its <see cref="BeastArt"/> in six frames per facing. Standing animals step (0, 2),
+/// stand (1), blink (3), wag (4) and nod (5); sitting and lying ones breathe (0), rest (1), wag (2), blink (3),
+/// breathe while wagging (4) and wag (5); sleepers keep their eyes shut and let a "z" drift up.
 /// </summary>
 public static class AnimalPainter
 {
-    public static Pixmap Draw(Beast b, BeastPose pose, Facing f, int col)
+    private const int N = Cel.Size;
+
+    public static Pixmap Draw(Beast b, BeastArt art, BeastPose pose, Facing f, int col)
     {
-        var c = new Cel();
+        var rows = art.Rows(f);
+        var stand = pose == BeastPose.Stand;
         var blink = col == 3 || pose == BeastPose.Sleep;
-        var wag = col == 5 ? 1 : 0;
-        var breathe = pose != BeastPose.Stand && (col == 0 || col == 2) ? 1 : 0;
-        switch (pose)
-        {
-            case BeastPose.Stand: Stand(c, b, f, col, blink, wag); break;
-            case BeastPose.Sit: Sit(c, b, f, blink, wag, breathe); break;
-            case BeastPose.SitLoaf: Loaf(c, b, f, blink, wag, breathe); break;
-            default: Lie(c, b, f, blink, wag, breathe, pose == BeastPose.Sleep); break;
-        }
+        var wag = stand ? col == 4 : col is 2 or 4 or 5;
+        var bob = stand ? col == 5 : col is 0 or 4;
+        var step = stand ? col switch { 0 => 1, 2 => 2, _ => 0 } : 0;
+        var hasWag = rows.Any(r => r.Contains('T'));
+        if (!hasWag && wag && !stand) bob = !bob;
+
+        var mat = new Mat[N, N];
+        var tone = new Tone[N, N];
+        var legs = new List<(int X, int Y, int Pair, bool Far)>();
+        for (var y = 0; y < N; y++)
+            for (var x = 0; x < N; x++)
+            {
+                var ch = rows[y][x];
+                if (ch is >= '1' and <= '4') { legs.Add((x, y, ch is '1' or '3' ? 1 : 2, ch is '3' or '4')); continue; }
+                var (m, t, shown) = Resolve(b, ch, wag, blink);
+                if (!shown) (m, t) = Fallback(b, rows, x, y, wag, blink);
+                mat[x, y] = m;
+                tone[x, y] = t;
+            }
+
+        Mark(b, art.Marks(f), rows, f, mat, tone);
+        if (b.Mask && f != Facing.Up) Mask(rows, mat, tone);
+        if (b.Fluffy) Fluff(mat, tone, rows);
+        if (bob) Nod(mat, tone, legs.Count > 0 ? legs.Min(l => l.Y) - 1 : 9);
+
+        var c = new Cel();
+        foreach (var (x, y, pair, far) in Walk(legs, step, f))
+            c.Put(x, y, b.Leg, far ? Tone.Shade : Tone.Auto);
+        Feet(c, b, legs.Count > 0 ? Walk(legs, step, f).ToList() : []);
+        for (var y = 0; y < N; y++)
+            for (var x = 0; x < N; x++)
+                if (mat[x, y] != Mat.None) c.Put(x, y, mat[x, y], tone[x, y]);
+        if (pose == BeastPose.Sleep) Snooze(c, col);
         return c.Render(b.Look);
     }
 
+    /// <summary>An egg that rocks in its walk frames and shows a hairline crack in the last one.</summary>
     public static Pixmap Egg(Look look, int col, Facing f)
     {
         var c = new Cel();
-        c.Row(5, 7, 8, Mat.Body); c.Row(6, 6, 9, Mat.Body); c.Rect(5, 7, 6, 5, Mat.Body); c.Row(12, 5, 10, Mat.Body); c.Row(13, 6, 9, Mat.Body, Tone.Shade);
-        c.Put(6, 7, Mat.Body, Tone.Shine); c.Put(6, 8, Mat.Body, Tone.Light); c.Put(7, 6, Mat.Body, Tone.Light);
+        c.Row(4, 7, 8, Mat.Body); c.Row(5, 6, 9, Mat.Body); c.Rect(5, 6, 6, 6, Mat.Body); c.Rect(4, 8, 8, 4, Mat.Body);
+        c.Row(12, 5, 10, Mat.Body); c.Row(13, 6, 9, Mat.Body, Tone.Shade);
+        c.Col(11, 9, 11, Mat.Body, Tone.Shade); c.Row(12, 9, 10, Mat.Body, Tone.Shade);
+        c.Put(6, 6, Mat.Body, Tone.Shine); c.Put(5, 8, Mat.Body, Tone.Light); c.Put(6, 7, Mat.Body, Tone.Light); c.Put(7, 5, Mat.Body, Tone.Light);
         // Speckles turn with the egg, so every facing looks a little different.
-        if (f == Facing.Down) { c.Put(8, 10, Mat.Spot, Tone.Main); c.Put(9, 8, Mat.Spot, Tone.Main); }
-        else if (f == Facing.Left) { c.Put(6, 10, Mat.Spot, Tone.Main); c.Put(9, 11, Mat.Spot, Tone.Main); }
-        else c.Put(7, 9, Mat.Spot, Tone.Main);
+        if (f == Facing.Down) { c.Put(8, 10, Mat.Spot); c.Put(9, 7, Mat.Spot); c.Put(6, 11, Mat.Spot); }
+        else if (f == Facing.Left) { c.Put(6, 10, Mat.Spot); c.Put(9, 11, Mat.Spot); c.Put(8, 7, Mat.Spot); }
+        else { c.Put(7, 9, Mat.Spot); c.Put(10, 10, Mat.Spot); }
         var lean = col switch { 0 => -1, 2 => 1, 4 => -1, _ => 0 };
         if (lean != 0)
         {
@@ -41,9 +72,9 @@ public static class AnimalPainter
                 for (var x = 0; x < Cel.Size; x++)
                     if (c[x, y] != Mat.None) t.Put(x + (y < 9 ? lean : 0), y, c[x, y]);
             c = t;
-            c.Put(lean < 0 ? 5 : 8, 7, Mat.Body, Tone.Shine);
+            c.Put(lean < 0 ? 5 : 7, 6, Mat.Body, Tone.Shine);
         }
-        if (col == 5) { c.Put(7, 6, Mat.Line); c.Put(8, 7, Mat.Line); c.Put(7, 8, Mat.Line); }
+        if (col == 5) { c.Put(7, 6, Mat.Line); c.Put(8, 7, Mat.Line); c.Put(7, 8, Mat.Line); c.Put(8, 9, Mat.Line); }
         return c.Render(look);
     }
 
@@ -58,226 +89,168 @@ public static class AnimalPainter
         return c.Render(look);
     }
 
-    private static void Stand(Cel c, Beast b, Facing f, int col, bool blink, int wag)
+    private static (Mat, Tone, bool) Resolve(Beast b, char ch, bool wag, bool blink)
     {
-        var graze = col == 4 ? 2 : 0;
-        if (f == Facing.Left)
+        var tail = b.Tail == Mat.Body ? Tone.Shade : Tone.Auto;
+        return ch switch
         {
-            Tail(c, b, b.X1 + 1, b.Y0, wag);
-            var spread = col == 0 ? 1 : col == 2 ? -1 : 0;
-            Leg(c, b.X0 + 2 + spread, b.Y1 + 1, b.Legs, Tone.Shade);
-            Leg(c, b.X1 - 2 - spread, b.Y1 + 1, b.Legs, Tone.Shade);
-            Box(c, b.X0, b.Y0, b.X1, b.Y1);
-            Fluff(c, b, b.X0, b.Y0, b.X1, b.Y1);
-            Leg(c, b.X0 + 1 - spread, b.Y1 + 1, b.Legs, Tone.Main);
-            Leg(c, b.X1 - 1 + spread, b.Y1 + 1, b.Legs, Tone.Main);
-            Coat(c, b, b.X0, b.Y0, b.X1, b.Y1);
-            SideHead(c, b, b.X0 - b.Head + 2, b.Y0 - b.Head + 2 + graze, blink);
-            return;
-        }
-        var w = b.FrontBody;
-        var bx0 = 8 - w / 2;
-        var bx1 = bx0 + w - 1;
-        if (f == Facing.Down)
-        {
-            Box(c, bx0, b.Y0, bx1, b.Y1 + 1);
-            Fluff(c, b, bx0, b.Y0, bx1, b.Y1 + 1);
-            var lift = col == 0 ? 1 : col == 2 ? 2 : 0;
-            Leg(c, bx0 + 1, b.Y1 + 2, b.Legs - (lift == 1 ? 1 : 0), Tone.Main);
-            Leg(c, bx1 - 1, b.Y1 + 2, b.Legs - (lift == 2 ? 1 : 0), Tone.Main);
-            Coat(c, b, bx0, b.Y0, bx1, b.Y1 + 1);
-            if (b.LongTail) c.Col(bx1 + 1, b.Y0 - 1 - wag, b.Y0 + 1, Mat.Body, Tone.Shade);
-            FrontHead(c, b, b.Y0 - b.Head + 2 + graze / 2, blink);
-            return;
-        }
-        FrontHead(c, b, b.Y0 - b.Head + 1, blink, back: true);
-        Box(c, bx0, b.Y0 - 1, bx1, b.Y1 + 1);
-        Fluff(c, b, bx0, b.Y0 - 1, bx1, b.Y1 + 1);
-        var up = col == 0 ? 1 : col == 2 ? 2 : 0;
-        Leg(c, bx0 + 1, b.Y1 + 2, b.Legs - (up == 1 ? 1 : 0), Tone.Main);
-        Leg(c, bx1 - 1, b.Y1 + 2, b.Legs - (up == 2 ? 1 : 0), Tone.Main);
-        Coat(c, b, bx0, b.Y0 - 1, bx1, b.Y1 + 1);
-        c.Col(8 + wag, b.Y0, b.Y1 + (b.LongTail ? 2 : 1), Mat.Body, Tone.Shade);
+            '.' => (Mat.None, Tone.Auto, true),
+            'y' or 'v' => (Mat.Body, Tone.Auto, true),
+            'Y' => (Mat.Body, Tone.Light, true),
+            'q' => (Mat.Body, Tone.Shade, true),
+            'Q' => (Mat.Body, Tone.Deep, true),
+            'c' => (b.Muzzle, Tone.Auto, true),
+            'C' => (b.Muzzle, Tone.Light, true),
+            'd' => (b.Belly, Tone.Auto, true),
+            'D' => (b.Belly, Tone.Light, true),
+            'a' => (b.Point, Tone.Auto, true),
+            'A' => (b.Point, Tone.Light, true),
+            'p' => (b.Point, Tone.Auto, b.PointyEars),
+            'f' => (b.Point, Tone.Auto, !b.PointyEars),
+            'k' => (Mat.Skin, Tone.Main, true),
+            's' => (Mat.Skin, Tone.Shade, true),
+            'S' => (Mat.Skin, Tone.Light, true),
+            'o' => (Mat.Line, Tone.Main, true),
+            'e' => (Mat.Eye, Tone.Main, true),
+            'i' => (Mat.Glow, Tone.Shine, !blink),
+            'h' => (Mat.Metal, Tone.Light, b.Horns),
+            'm' => (Mat.Skin, Tone.Light, b.Udder),
+            'j' => (b.Tail, tail, !b.CurlTail),
+            't' => (b.Tail, tail, !b.CurlTail && !wag),
+            'T' => (b.Tail, tail, !b.CurlTail && wag),
+            'r' => (b.Tail, Tone.Auto, b.CurlTail),
+            'u' => (Mat.Line, Tone.Main, b.Smile),
+            '5' => (b.Leg, Tone.Auto, true),
+            '6' => (b.Leg, Tone.Shade, true),
+            'w' => (Mat.White, Tone.Auto, true),
+            'x' => (Mat.Spot, Tone.Auto, true),
+            _ => throw new ArgumentException($"no animal letter '{ch}'"),
+        };
     }
 
-    private static void Sit(Cel c, Beast b, Facing f, bool blink, int wag, int breathe)
+    /// <summary>
+    /// What a hidden feature pixel shows instead: what lies beside it when it sits inside the drawing
+    /// (a closed eye takes the face around it), or nothing when it sticks out.
+    /// </summary>
+    private static (Mat, Tone) Fallback(Beast b, string[] rows, int x, int y, bool wag, bool blink)
     {
-        var hy = Math.Max(1, 10 - b.Head - b.Legs + 1) + breathe;
-        if (f == Facing.Left)
+        foreach (var (ax, ay, bx, by) in new[] { (x - 1, y, x + 1, y), (x, y - 1, x, y + 1) })
         {
-            var sx = b.X0 + 1;
-            c.Oval(sx + 2, 9, sx + 6, 13, Mat.Body);
-            Box(c, sx, hy + b.Head - 2, sx + 3, 13);
-            Fluff(c, b, sx, hy + b.Head - 2, sx + 6, 13);
-            c.Col(sx, 11, 14, Mat.Body); c.Col(sx + 2, 12, 14, Mat.Body, Tone.Shade);
-            c.Row(14, sx + 4, sx + 7 + wag, Mat.Body, Tone.Shade);
-            Coat(c, b, sx, hy + b.Head - 2, sx + 6, 13);
-            SideHead(c, b, sx - 2, hy, blink);
-            return;
+            var l = Plain(b, rows, ax, ay, wag, blink);
+            var r = Plain(b, rows, bx, by, wag, blink);
+            if (l.Item1 != Mat.None && r.Item1 != Mat.None) return (l.Item1, Tone.Auto);
         }
-        c.Oval(4, 9, 11, 14, Mat.Body);
-        Fluff(c, b, 4, 9, 11, 14);
-        Coat(c, b, 4, 9, 11, 14);
-        if (f == Facing.Down)
-        {
-            c.Col(6, 11, 14, Mat.Body, Tone.Light); c.Col(9, 11, 14, Mat.Body, Tone.Light);
-            c.Col(12, 12 - wag, 14, Mat.Body, Tone.Shade);
-            FrontHead(c, b, hy, blink);
-        }
-        else
-        {
-            FrontHead(c, b, hy, blink, back: true);
-            c.Oval(4, 9, 11, 14, Mat.Body); Coat(c, b, 4, 9, 11, 14);
-            c.Row(14, 8, 12 + wag, Mat.Body, Tone.Shade);
-        }
+        return (Mat.None, Tone.Auto);
     }
 
-    private static void Loaf(Cel c, Beast b, Facing f, bool blink, int wag, int breathe)
+    private static (Mat, Tone) Plain(Beast b, string[] rows, int x, int y, bool wag, bool blink)
     {
-        if (f == Facing.Left)
-        {
-            c.Oval(b.X0, 10 - breathe, b.X1 + 1, 14, Mat.Body);
-            Fluff(c, b, b.X0, 10, b.X1 + 1, 14);
-            Coat(c, b, b.X0, 10, b.X1 + 1, 14);
-            c.Row(14, b.X0 - 1, b.X0 + 3 + wag, Mat.Body, Tone.Shade);
-            SideHead(c, b, b.X0 - 2, 11 - b.Head + 1, blink);
-            return;
-        }
-        c.Oval(3, 10 - breathe, 12, 14, Mat.Body);
-        Fluff(c, b, 3, 10, 12, 14);
-        Coat(c, b, 3, 10, 12, 14);
-        if (f == Facing.Down) { c.Row(14, 5, 10, Mat.Body, Tone.Shade); FrontHead(c, b, 11 - b.Head + 1, blink); }
-        else { FrontHead(c, b, 10 - b.Head + 1, blink, back: true); c.Oval(3, 10 - breathe, 12, 14, Mat.Body); Coat(c, b, 3, 10, 12, 14); c.Row(13, 9, 13 + wag, Mat.Body, Tone.Shade); }
+        if (!Cel.In(x, y)) return (Mat.None, Tone.Auto);
+        var ch = rows[y][x];
+        if (ch is >= '1' and <= '6') return (b.Leg, Tone.Auto);
+        var (m, t, shown) = Resolve(b, ch, wag, blink);
+        return shown && m is not (Mat.Eye or Mat.Glow or Mat.Line) ? (m, t) : (Mat.None, Tone.Auto);
     }
 
-    private static void Lie(Cel c, Beast b, Facing f, bool blink, int wag, int breathe, bool sleep)
+    private static void Mark(Beast b, (float X, float Y, float Rx, float Ry)[] marks, string[] rows, Facing f, Mat[,] mat, Tone[,] tone)
     {
-        var top = Math.Clamp(14 - (b.Y1 - b.Y0) - 2, 8, 10);
-        if (f == Facing.Left)
-        {
-            Tail(c, b, b.X1 + 2, top + 1, wag, lying: true);
-            c.Oval(b.X0, top - 1 - breathe, b.X1 + 1, 13, Mat.Body);
-            Fluff(c, b, b.X0, top, b.X1 + 1, 13);
-            Coat(c, b, b.X0, top, b.X1 + 1, 13);
-            c.Row(14, b.X1 - 2, b.X1, Mat.Body, Tone.Shade);
-            c.Row(13, b.X0 - 3, b.X0, Mat.Body, Tone.Light);
-            SideHead(c, b, b.X0 - b.Head + 1, 13 - b.Head + (sleep ? 1 : 0), blink);
-            return;
-        }
-        c.Oval(3, top - 2 - breathe, 12, 13, Mat.Body);
-        Fluff(c, b, 3, top - 2, 12, 13);
-        Coat(c, b, 3, top - 2, 12, 13);
-        if (f == Facing.Down)
-        {
-            FrontHead(c, b, 14 - b.Head - (sleep ? 0 : 1), blink);
-            c.Row(14, 4, 6, Mat.Body, Tone.Light); c.Row(14, 9, 11, Mat.Body, Tone.Light);
-        }
-        else
-        {
-            FrontHead(c, b, top - b.Head + 2, blink, back: true);
-            c.Oval(3, top - 2 - breathe, 12, 13, Mat.Body); Coat(c, b, 3, top - 2, 12, 13);
-            c.Row(13, 10, 13 + wag, Mat.Body, Tone.Shade);
-        }
-    }
-
-    private static void Box(Cel c, int x0, int y0, int x1, int y1)
-    {
-        c.Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1, Mat.Body);
-        if (x1 - x0 >= 3 && y1 - y0 >= 2)
-        {
-            c.Put(x0, y0, Mat.None); c.Put(x1, y0, Mat.None); c.Put(x0, y1, Mat.None); c.Put(x1, y1, Mat.None);
-        }
-    }
-
-    private static void Leg(Cel c, int x, int y, int len, Tone tone)
-    {
-        for (var j = 0; j < len; j++) c.Put(x, y + j, Mat.Body, tone);
-        c.Put(x, y + len - 1, Mat.Shoe, Tone.Main);
-    }
-
-    private static void Fluff(Cel c, Beast b, int x0, int y0, int x1, int y1)
-    {
-        if (!b.Fluffy) return;
-        for (var x = x0 + 1; x < x1; x += 2) { c.Put(x, y0 - 1, Mat.Body, Tone.Light); c.Put(x + 1, y1 + 1, Mat.Body, Tone.Shade); }
-        for (var y = y0 + 1; y < y1; y += 2) { c.Put(x0 - 1, y, Mat.Body); c.Put(x1 + 1, y, Mat.Body, Tone.Shade); }
-    }
-
-    private static void Coat(Cel c, Beast b, int x0, int y0, int x1, int y1)
-    {
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
+        if (b.Coat == BeastCoat.Plain) return;
+        for (var y = 0; y < N; y++)
+            for (var x = 0; x < N; x++)
             {
-                if (c[x, y] != Mat.Body) continue;
-                var u = x - x0;
-                var v = y - y0;
-                var mark = b.Coat switch
+                if (mat[x, y] != Mat.Body) continue;
+                var ch = rows[y][x];
+                if (ch is not ('y' or 'Y' or 'q' or 'Q' or 'v')) continue;
+                var inside = marks.Any(m => Sq((x - m.X) / m.Rx) + Sq((y - m.Y) / m.Ry) <= 1f);
+                var spot = b.Coat switch
                 {
-                    BeastCoat.Spots => (u * 3 + v * 5) % 7 == 0,
-                    BeastCoat.Patches => (u / 3 + v / 2) % 3 == 1 && (u + v) % 5 != 0,
-                    BeastCoat.Stripes => u % 3 == 1 && v <= 1,
-                    BeastCoat.Saddle => v <= 1 && u > 0 && u < x1 - x0,
+                    BeastCoat.Patches or BeastCoat.Saddle => inside,
+                    BeastCoat.Spots => (x * 5 + y * 3) % 7 == 0 && ch != 'q',
+                    BeastCoat.Stripes => ch == 'v' || (inside && (f == Facing.Left ? x % 3 == 0 : y % 3 == 0)),
                     _ => false,
                 };
-                if (mark) c.Put(x, y, Mat.Spot);
-                if (b.Coat == BeastCoat.Bib && v >= (y1 - y0) / 2 + 1 && u >= 1 && u < x1 - x0) c.Put(x, y, Mat.White);
+                if (spot) { mat[x, y] = Mat.Spot; if (tone[x, y] == Tone.Light) tone[x, y] = Tone.Auto; }
             }
     }
 
-    private static void Tail(Cel c, Beast b, int x, int y, int wag, bool lying = false)
+    /// <summary>Darkens the face around the nose to the point colour, as on a Siamese.</summary>
+    private static void Mask(string[] rows, Mat[,] mat, Tone[,] tone)
     {
-        var m = b.Coat == BeastCoat.Points ? Mat.Spot : Mat.Body;
-        if (lying) { c.Row(y + 1, x - 1, x + 1 + wag, m, Tone.Shade); return; }
-        if (b.LongTail) { c.Col(x, y - 2 - wag, y, m, Tone.Shade); c.Put(x + 1, y - 3 - wag, m, Tone.Shade); return; }
-        if (b.CurlTail) { c.Put(x, y - 1, m); c.Put(x, y - 2, m); c.Put(x - 1, y - 2 - wag, m); return; }
-        if (b.Horns || b.X1 - b.X0 >= 7) { c.Col(x, y, y + 3, m, Tone.Shade); c.Put(x + wag, y + 4, Mat.Spot); return; }
-        c.Put(x, y, m); c.Put(x + 1, y - 1 - wag, m);
+        var nose = Enumerable.Range(0, N * N).Where(i => rows[i / N][i % N] == 's').ToList();
+        if (nose.Count == 0) return;
+        var cx = (float)nose.Average(i => i % N);
+        var cy = (float)nose.Average(i => i / N) - 0.5f;
+        for (var y = 0; y < N; y++)
+            for (var x = 0; x < N; x++)
+                if (mat[x, y] == Mat.Body && rows[y][x] is 'y' or 'Y' or 'v' && Sq((x - cx) / 3f) + Sq((y - cy) / 2.2f) <= 1f)
+                    mat[x, y] = Mat.Extra;
     }
 
-    private static void SideHead(Cel c, Beast b, int hx0, int hy0, bool blink)
+    private static float Sq(float v) => v * v;
+
+    /// <summary>Tufts of fur along the top and sides of the body: every third free pixel beside it grows one.</summary>
+    private static void Fluff(Mat[,] mat, Tone[,] tone, string[] rows)
     {
-        var h = b.Head;
-        var hx1 = hx0 + h - 1;
-        var hy1 = hy0 + h - 2;
-        if (b.Horns) { c.Put(hx1 - 1, hy0 - 1, Mat.Metal, Tone.Light); c.Put(hx1, hy0 - 2, Mat.Metal, Tone.Light); }
-        Box(c, hx0, hy0, hx1, hy1);
-        if (b.Fluffy) { c.Put(hx1, hy0 - 1, Mat.Body); c.Put(hx1 + 1, hy0 + 1, Mat.Body); }
-        var face = b.DarkFace ? Mat.Spot : Mat.Body;
-        if (b.DarkFace) c.Rect(hx0, hy0 + 1, h - 2, h - 2, face);
-        if (b.Coat == BeastCoat.Points) c.Rect(hx0, hy0 + 1, 2, h - 2, Mat.Spot);
-        if (b.Snout) { c.Put(hx0 - 1, hy1 - 1, face); c.Put(hx0 - 1, hy1, face); c.Put(hx0 - 1, hy1 - 1, Mat.Skin, Tone.Shade); }
-        if (b.Coat is BeastCoat.Bib or BeastCoat.Patches && !b.DarkFace) c.Put(hx0, hy1, Mat.White);
-        if (b.PointyEars) { c.Put(hx0 + 1, hy0 - 1, b.Coat == BeastCoat.Points ? Mat.Spot : Mat.Body); c.Put(hx1 - 1, hy0 - 1, b.Coat == BeastCoat.Points ? Mat.Spot : Mat.Body, Tone.Shade); }
-        else if (b.FloppyEars) { c.Col(hx1 - 1, hy0, hy0 + 2, Mat.Spot); c.Put(hx1, hy0 + 1, Mat.Spot); }
-        else c.Put(hx1 + 1, hy0 + 1, face, Tone.Shade);
-        var ey = hy0 + (h >= 5 ? 2 : 1);
-        if (blink) c.Row(ey, hx0, hx0 + 1, Mat.Line);
-        else c.Put(hx0 + 1, ey, Mat.Eye);
+        var add = new List<(int, int)>();
+        for (var y = 1; y < N - 2; y++)
+            for (var x = 1; x < N - 1; x++)
+            {
+                if (mat[x, y] != Mat.None || rows[y][x] != '.' || (x * 2 + y) % 3 != 0) continue;
+                var beside = new[] { (x - 1, y), (x + 1, y), (x, y + 1) }.Count(p => Cel.In(p.Item1, p.Item2) && mat[p.Item1, p.Item2] == Mat.Body);
+                if (beside > 0 && !Below(rows, x, y)) add.Add((x, y));
+            }
+        foreach (var (x, y) in add) { mat[x, y] = Mat.Body; tone[x, y] = y < 8 ? Tone.Light : Tone.Auto; }
     }
 
-    private static void FrontHead(Cel c, Beast b, int hy0, bool blink, bool back = false)
+    private static bool Below(string[] rows, int x, int y)
     {
-        var h = b.Head;
-        var w = b.FrontHead;
-        var hx0 = 8 - w / 2;
-        var hx1 = hx0 + w - 1;
-        var hy1 = hy0 + h - 2;
-        var earMat = b.Coat == BeastCoat.Points ? Mat.Spot : Mat.Body;
-        if (b.Horns) { c.Put(hx0, hy0 - 1, Mat.Metal, Tone.Light); c.Put(hx1, hy0 - 1, Mat.Metal, Tone.Light); c.Put(hx0 - 1, hy0 - 2, Mat.Metal, Tone.Light); c.Put(hx1 + 1, hy0 - 2, Mat.Metal, Tone.Light); }
-        Box(c, hx0, hy0, hx1, hy1);
-        if (b.PointyEars) { c.Put(hx0, hy0 - 1, earMat); c.Put(hx1, hy0 - 1, earMat, Tone.Shade); }
-        else if (b.FloppyEars) { c.Col(hx0 - 1, hy0 + 1, hy0 + 2, Mat.Spot); c.Col(hx1 + 1, hy0 + 1, hy0 + 2, Mat.Spot); }
-        else { c.Put(hx0 - 1, hy0 + 1, b.DarkFace ? Mat.Spot : Mat.Body); c.Put(hx1 + 1, hy0 + 1, b.DarkFace ? Mat.Spot : Mat.Body, Tone.Shade); }
-        if (b.Fluffy) { c.Row(hy0 - 1, hx0 + 1, hx1 - 1, Mat.Body, Tone.Light); }
-        if (back) return;
-        if (b.DarkFace) c.Rect(hx0 + 1, hy0 + 1, w - 2, h - 2, Mat.Spot);
-        if (b.Coat == BeastCoat.Points) c.Rect(hx0 + 2, hy0 + 2, w - 4, h - 3, Mat.Spot);
-        var ey = hy0 + (h >= 5 ? 2 : 1);
-        var ex0 = hx0 + 1;
-        var ex1 = hx1 - 1;
-        if (blink) { c.Put(ex0, ey, Mat.Line); c.Put(ex1, ey, Mat.Line); c.Put(ex0 + 1, ey, Mat.Line); c.Put(ex1 - 1, ey, Mat.Line); }
-        else { c.Put(ex0, ey, Mat.Eye); c.Put(ex1, ey, Mat.Eye); }
-        if (b.Coat is BeastCoat.Bib or BeastCoat.Patches && !b.DarkFace) c.Row(hy1, hx0 + 2, hx1 - 2, Mat.White);
-        if (b.Snout) { c.Row(hy1, 7, 8, Mat.Skin, Tone.Main); if (w >= 7) c.Row(hy1 + 1, 7, 8, Mat.Skin, Tone.Shade); }
-        else c.Put(7, hy1, Mat.Skin, Tone.Shade);
+        for (var j = y + 1; j < N; j++)
+            if (rows[j][x] is >= '1' and <= '6') return true;
+        return false;
+    }
+
+    /// <summary>Squashes everything above <paramref name="floor"/> down a pixel: a nod or a breath.</summary>
+    private static void Nod(Mat[,] mat, Tone[,] tone, int floor)
+    {
+        for (var y = Math.Min(floor, N - 1); y >= 1; y--)
+            for (var x = 0; x < N; x++) { mat[x, y] = mat[x, y - 1]; tone[x, y] = tone[x, y - 1]; }
+        for (var x = 0; x < N; x++) mat[x, 0] = Mat.None;
+    }
+
+    /// <summary>
+    /// Moves the legs for a step: the lifted pair loses its lowest pixel and, seen from the side, reaches
+    /// forward while the planted pair pushes back.
+    /// </summary>
+    private static IEnumerable<(int X, int Y, int Pair, bool Far)> Walk(List<(int X, int Y, int Pair, bool Far)> legs, int step, Facing f)
+    {
+        if (step == 0) { foreach (var l in legs) yield return l; yield break; }
+        foreach (var col in legs.GroupBy(l => (l.X, l.Pair)))
+        {
+            var lifted = col.Key.Pair == step;
+            var bottom = col.Max(l => l.Y);
+            var dx = f == Facing.Left ? (lifted ? -1 : 1) : 0;
+            foreach (var l in col)
+                if (!(lifted && l.Y == bottom)) yield return (l.X + dx, l.Y, l.Pair, l.Far);
+        }
+    }
+
+    private static void Feet(Cel c, Beast b, List<(int X, int Y, int Pair, bool Far)> legs)
+    {
+        if (b.Foot == b.Leg) return;
+        foreach (var col in legs.GroupBy(l => l.X))
+        {
+            var bottom = col.Max(l => l.Y);
+            if (col.Count() >= 2) c.Put(col.Key, bottom, b.Foot, col.First().Far ? Tone.Shade : Tone.Auto);
+        }
+    }
+
+    private static void Snooze(Cel c, int col)
+    {
+        var x = 10 + col % 2;
+        var y = 2 - col % 3;
+        c.Row(y, x, x + 3, Mat.Line);
+        c.Put(x + 2, y + 1, Mat.Line);
+        c.Put(x + 1, y + 2, Mat.Line);
+        c.Row(y + 3, x, x + 3, Mat.Line);
     }
 }
