@@ -154,34 +154,21 @@ public sealed partial class Engine : IDisposable
         {
             var batch = m_AwakeQueue.ToArray();
             m_AwakeQueue.Clear();
-            foreach (var b in batch) WakeIfActive(b);
+            foreach (var b in batch) RefreshEnabled(b);
         }
     }
 
     internal void OnCreated(GameObject go) => scenes.Adopt(go);
-
-    internal void MoveToScene(GameObject go, EngineScene? scene) => scenes.Move(go, scene);
 
     internal void Register(Behaviour b)
     {
         b.m_Registered = true;
         m_Behaviours.Add(b);
         if (m_DeferAwakeDepth > 0) m_AwakeQueue.Add(b);
-        else WakeIfActive(b);
+        else RefreshEnabled(b);
     }
 
-    private void WakeIfActive(Behaviour b)
-    {
-        if (b.isDestroyed || b.m_GameObject is null || !b.gameObject.activeInHierarchy) return;
-        if (!b.m_Awoken)
-        {
-            b.m_Awoken = true;
-            Guard(b, "Awake", b.Awake);
-        }
-        RefreshEnabled(b);
-    }
-
-    /// <summary>Brings a behaviour's enabled state in line with its flag and its object's activity, calling OnEnable/OnDisable.</summary>
+    /// <summary>Brings a behaviour in line with its flag and its object's activity: wakes it when first active, then calls OnEnable/OnDisable.</summary>
     internal void RefreshEnabled(Behaviour b)
     {
         if (b.isDestroyed) return;

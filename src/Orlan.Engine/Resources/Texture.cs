@@ -10,6 +10,8 @@ public sealed class Texture : Asset
     private readonly Func<Picture?>? m_Load;
     private Picture? m_Picture;
     private bool m_Loaded;
+    private readonly int m_Width;
+    private readonly int m_Height;
 
     public Texture(Picture picture)
     {
@@ -23,9 +25,6 @@ public sealed class Texture : Asset
         m_Width = width;
         m_Height = height;
     }
-
-    private readonly int m_Width;
-    private readonly int m_Height;
 
     /// <summary>The pixels; a picture that failed to load is a 1 × 1 clear one.</summary>
     public Picture picture

@@ -134,8 +134,6 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
         if (go.scene != target) SetSceneDeep(go, target);
     }
 
-    internal void Move(GameObject go, EngineScene? scene) => SetSceneDeep(go, scene);
-
     internal void Forget(GameObject go) => go.scene?.m_Roots.Remove(go);
 
     private static void SetSceneDeep(GameObject go, EngineScene? scene)

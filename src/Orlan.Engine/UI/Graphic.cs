@@ -17,5 +17,10 @@ public abstract class Graphic : Behaviour
     /// <summary>Whether a screen point hits this graphic (its rectangle by default).</summary>
     public virtual bool Hit(Vector2 screen, Rect screenRect) => screenRect.Contains(screen);
 
-    protected static Color Tint(Color c, float alpha) => new(c.r, c.g, c.b, c.a * alpha);
+    /// <summary>The colour to draw <paramref name="c"/> with: times the state tint, faded by the groups above.</summary>
+    protected Color Tint(Color c, float alpha)
+    {
+        var t = c * stateTint;
+        return new(t.r, t.g, t.b, t.a * alpha);
+    }
 }

@@ -60,7 +60,7 @@ public static class TextLayout
     private static float Width(ITextMeasurer m, Font font, float size, List<(char ch, Color? color, bool bold)> chars)
     {
         var w = 0f;
-        foreach (var (text, _, bold) in Runs(chars)) w += m.MeasureWidth(font, size, text, bold);
+        foreach (var (text, _, bold) in RunsWithColor(chars)) w += m.MeasureWidth(font, size, text, bold);
         return w;
     }
 
@@ -76,8 +76,6 @@ public static class TextLayout
         }
         return new TextLine(runs, x);
     }
-
-    private static IEnumerable<(string text, Color? color, bool bold)> Runs(List<(char ch, Color? color, bool bold)> chars) => RunsWithColor(chars);
 
     private static IEnumerable<(string text, Color? color, bool bold)> RunsWithColor(List<(char ch, Color? color, bool bold)> chars)
     {

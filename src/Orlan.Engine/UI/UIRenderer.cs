@@ -47,16 +47,11 @@ public static class UIRenderer
         if (!go.activeSelf || go.isDestroyed) return;
         if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group) alpha *= group.alpha;
         if (alpha <= 0) return;
-        var clip = go.GetComponent<RectMask>() is { isActiveAndEnabled: true } mask && t is RectTransform mrt;
+        var clip = go.GetComponent<RectMask>() is { isActiveAndEnabled: true } && t is RectTransform;
         if (clip) renderer.PushClip(((RectTransform)t).GetScreenRect());
         foreach (var c in go.components)
             if (c is Graphic { isActiveAndEnabled: true } g && t is RectTransform rt)
-            {
-                var saved = g.color;
-                g.color = saved * g.stateTint;
-                try { g.Draw(renderer, rt.GetScreenRect(), alpha); }
-                finally { g.color = saved; }
-            }
+                g.Draw(renderer, rt.GetScreenRect(), alpha);
         for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha);
         if (clip) renderer.PopClip();
     }
