@@ -16,6 +16,10 @@ public abstract class Behaviour : Component
     internal bool m_Started;
     internal bool m_IsEnabledState;
     internal bool m_Registered;
+    internal bool m_InStartQueue;
+
+    /// <summary>The routines this behaviour runs, so stopping them does not search every routine.</summary>
+    internal List<Coroutine>? m_Routines;
 
     public bool enabled
     {
@@ -24,7 +28,7 @@ public abstract class Behaviour : Component
         {
             if (m_Enabled == value) return;
             m_Enabled = value;
-            if (m_GameObject is not null) Engine.current.RefreshEnabled(this);
+            if (m_GameObject is not null) m_GameObject.engine.RefreshEnabled(this);
         }
     }
 
@@ -40,11 +44,11 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Runs a routine owned by this behaviour; it stops when this behaviour's object is destroyed or deactivated.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => Engine.current.routines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => gameObject.engine.routines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => Engine.current.routines.StopAll(this);
+    public void StopAllCoroutines() => gameObject.engine.routines.StopAll(this);
 
-    internal override void OnAttached() => Engine.current.Register(this);
+    internal override void OnAttached() => gameObject.engine.Register(this);
 }

@@ -39,4 +39,7 @@ public abstract class Component
     public static bool Exists(Component? c) => c is not null && !c.isDestroyed && c.m_GameObject is not null && !c.m_GameObject.isDestroyed;
 
     internal virtual void OnAttached() { }
+
+    /// <summary>Called once when the component or its object is destroyed, whether or not it ever woke.</summary>
+    internal virtual void OnRemoved() { }
 }

@@ -47,6 +47,7 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
+        engine.CheckThread("change what is active");
         if (m_ActiveSelf == value) return;
         var wasActive = activeInHierarchy;
         m_ActiveSelf = value;
@@ -55,6 +56,7 @@ public sealed class GameObject
 
     public T AddComponent<T>() where T : Component, new()
     {
+        engine.CheckThread("add a component");
         if (typeof(T).IsSubclassOf(typeof(Transform)) || typeof(T) == typeof(Transform))
             throw new InvalidOperationException("an object's transform is chosen when it is made");
         var c = new T();
@@ -121,8 +123,10 @@ public sealed class GameObject
     {
         if (component is null || component.isDestroyed || component.isDestroying) return;
         if (component is Transform) throw new InvalidOperationException("a transform goes with its object; destroy the object");
+        var engine = component.gameObject.engine;
+        engine.CheckThread("destroy a component");
         component.isDestroying = true;
-        Engine.current.QueueDestroy(component);
+        engine.QueueDestroy(component);
     }
 
     /// <summary>Every live component of type T in the loaded engine scenes (active objects only unless asked).</summary>

@@ -4,13 +4,18 @@ namespace Orlan;
 
 /// <summary>
 /// A running routine and its wait handle: waiting for it (yield return the handle) resumes the
-/// waiter once it has ended, stopped or failed. Handles are never reused.
+/// waiter once it has ended, stopped or failed. Handles are never reused. However a routine ends
+/// (to its end, stopped, its owner gone, an exception), every enumerator of its nested stack is
+/// disposed, innermost first, so the routine's <c>finally</c> blocks always run.
 /// </summary>
 public sealed class Coroutine : CustomYieldInstruction
 {
     internal readonly Stack<IEnumerator> m_Stack = new();
     internal object? m_Waiting;
     internal int m_ScheduledFrame;
+
+    /// <summary>Set while the scheduler is inside one of its enumerators, which cannot be disposed then.</summary>
+    internal bool m_Advancing;
 
     internal Coroutine(Behaviour? owner, IEnumerator routine)
     {
@@ -33,9 +38,24 @@ public sealed class Coroutine : CustomYieldInstruction
 
     internal void Finish()
     {
+        if (isDone) return;
         isDone = true;
-        m_Stack.Clear();
         m_Waiting = null;
+        owner?.m_Routines?.Remove(this);
+        // A routine that stops itself from inside a step is disposed once that step has returned.
+        if (!m_Advancing) DisposeStack();
+    }
+
+    /// <summary>Disposes what is left of the nested stack, innermost first; a failing dispose is logged.</summary>
+    internal void DisposeStack()
+    {
+        while (m_Stack.Count > 0)
+        {
+            var e = m_Stack.Pop();
+            if (e is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception ex) { Log.Error($"[{owner?.GetType().Name ?? "Routine"}] routine cleanup failed => {ex.Message}\n{ex.StackTrace}"); }
+        }
     }
 
     internal static Coroutine Done()

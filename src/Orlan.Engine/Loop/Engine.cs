@@ -4,24 +4,26 @@ namespace Orlan;
 
 /// <summary>
 /// One running world: objects, engine scenes, time, input, screen, resources and routines. A host
-/// makes one, steps it frame by frame and draws it. The engine in use on the current thread is
-/// <see cref="current"/>, so several headless worlds can run side by side on different threads.
+/// makes one, steps it frame by frame and draws it. A world belongs to one thread, its main thread:
+/// <see cref="current"/> is the world of the calling thread, so several headless worlds can run side by
+/// side on different threads, and engine calls from any other thread fail with a clear message. Work
+/// done elsewhere comes back through <see cref="dispatcher"/>.
 ///
-/// A frame: <see cref="BeginFrame"/> (time, pending scene loads, input, starts, pointer events,
-/// updates, routines, late updates), then the host draws, then <see cref="EndFrame"/> (end-of-frame
-/// routines, destroys, dirty preferences written).
+/// A frame: <see cref="BeginFrame"/> (time, posted main-thread work, pending scene loads, input, starts,
+/// pointer events, updates, routines, late updates), then the host draws, then <see cref="EndFrame"/>
+/// (end-of-frame routines, destroys, dirty preferences written).
 /// </summary>
 public sealed partial class Engine : IDisposable
 {
     [ThreadStatic] private static Engine? s_Current;
 
+    // Destroyed behaviours leave their slot until the next frame begins, so removal stays constant time.
     private readonly List<Behaviour> m_Behaviours = [];
+    private int m_Unregistered;
     private readonly List<Behaviour> m_StartQueue = [];
     private readonly List<Behaviour> m_AwakeQueue = [];
     private readonly List<GameObject> m_DestroyObjects = [];
     private readonly List<Component> m_DestroyComponents = [];
-    private readonly List<Action> m_MainThreadQueue = [];
-    private readonly Lock m_MainThreadGate = new();
     private int m_DeferAwakeDepth;
     private bool m_InFrame;
 
@@ -31,10 +33,13 @@ public sealed partial class Engine : IDisposable
         R3.ObservableSystem.RegisterUnhandledExceptionHandler(e => Log.Error($"[Observable] subscriber failed => {e.Message}\n{e.StackTrace}"));
     }
 
+    /// <summary>Makes a world on the calling thread, which becomes its main thread; it is that thread's current world unless the thread already has a live one.</summary>
     public Engine(EngineOptions options)
     {
         this.options = options;
-        s_Current = this;
+        mainThreadId = Environment.CurrentManagedThreadId;
+        dispatcher = new MainThreadDispatcher(this);
+        if (s_Current is null || s_Current.isDisposed) s_Current = this;
         time = new Clock();
         input = new InputState();
         screen = new ScreenState(options.screenWidth, options.screenHeight);
@@ -48,10 +53,20 @@ public sealed partial class Engine : IDisposable
         prefs = new PreferenceStore(Path.Combine(options.dataDirectory, "prefs"));
     }
 
-    /// <summary>The engine of this thread.</summary>
-    public static Engine current => s_Current ?? throw new InvalidOperationException("no engine runs on this thread");
+    /// <summary>The world of the calling thread; reading it on a thread that runs none is an error that says how to get back.</summary>
+    public static Engine current
+    {
+        get
+        {
+            var e = s_Current;
+            if (e is null || e.mainThreadId != Environment.CurrentManagedThreadId)
+                throw new InvalidOperationException(
+                    $"[Engine] no engine runs on thread {Environment.CurrentManagedThreadId}: engine objects belong to the frame loop's thread; come back to it through Engine.dispatcher (Post, or await on the main thread)");
+            return e;
+        }
+    }
 
-    public static bool hasCurrent => s_Current is not null;
+    public static bool hasCurrent => s_Current is { } e && e.mainThreadId == Environment.CurrentManagedThreadId;
 
     public EngineOptions options { get; }
     public Clock time { get; }
@@ -66,6 +81,14 @@ public sealed partial class Engine : IDisposable
     public PreferenceStore prefs { get; }
     public string persistentDataPath { get; }
 
+    /// <summary>Brings work from other threads back to this world's main thread.</summary>
+    public MainThreadDispatcher dispatcher { get; }
+
+    /// <summary>The managed id of the thread that runs this world's frames.</summary>
+    public int mainThreadId { get; private set; }
+
+    public bool isDisposed { get; private set; }
+
     /// <summary>Set by the host that can read its frames back.</summary>
     public IScreenCapture? screenCapture { get; set; }
 
@@ -78,22 +101,47 @@ public sealed partial class Engine : IDisposable
     /// <summary>How many frames have begun.</summary>
     public int frameCount => time.frameCount;
 
-    /// <summary>Makes this engine the current one of the calling thread (a host calls it before stepping).</summary>
-    public void MakeCurrent() => s_Current = this;
+    /// <summary>Makes this engine the current one of the calling thread, which becomes its main thread (a host calls it before stepping).</summary>
+    public void MakeCurrent()
+    {
+        s_Current = this;
+        mainThreadId = Environment.CurrentManagedThreadId;
+    }
 
     /// <summary>Queues an action to run on the main thread at the start of the next frame; safe from any thread.</summary>
-    public void RunOnMainThread(Action action)
+    public void RunOnMainThread(Action action) => dispatcher.Post(action);
+
+    /// <summary>Fails with a clear message when called from a thread other than this world's main thread.</summary>
+    public void CheckThread(string what)
     {
-        lock (m_MainThreadGate) m_MainThreadQueue.Add(action);
+        if (Environment.CurrentManagedThreadId == mainThreadId) return;
+        throw new InvalidOperationException(
+            $"[Engine] cannot {what} from thread {Environment.CurrentManagedThreadId}: this world runs on thread {mainThreadId}; post the work through Engine.dispatcher");
     }
 
     /// <summary>First half of a frame: everything up to drawing.</summary>
     public void BeginFrame(float deltaTime, double realtimeSinceStartup, IReadOnlyList<InputEvent> events)
     {
+        CheckThread("begin a frame");
         s_Current = this;
-        m_InFrame = true;
-        time.Advance(deltaTime, realtimeSinceStartup);
-        RunMainThreadQueue();
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(dispatcher);
+        try
+        {
+            m_InFrame = true;
+            time.Advance(deltaTime, realtimeSinceStartup);
+            CompactBehaviours();
+            dispatcher.RunPending();
+            RunFrameStart(events);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
+    }
+
+    private void RunFrameStart(IReadOnlyList<InputEvent> events)
+    {
         scenes.ProcessPending();
         input.BeginFrame(events);
         RunStarts();
@@ -114,10 +162,20 @@ public sealed partial class Engine : IDisposable
     /// <summary>Second half of a frame, after drawing: end-of-frame routines, destroys, preference writes.</summary>
     public void EndFrame()
     {
-        routines.ResumeAtEndOfFrame();
-        ApplyDestroys();
-        prefs.FlushDirty();
-        m_InFrame = false;
+        CheckThread("end a frame");
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(dispatcher);
+        try
+        {
+            routines.ResumeAtEndOfFrame();
+            ApplyDestroys();
+            prefs.FlushDirty();
+        }
+        finally
+        {
+            m_InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(outer);
+        }
     }
 
     /// <summary>Runs a whole frame without drawing.</summary>
@@ -131,6 +189,8 @@ public sealed partial class Engine : IDisposable
 
     public void Dispose()
     {
+        if (isDisposed) return;
+        isDisposed = true;
         prefs.Save();
         if (s_Current == this) s_Current = null;
     }
@@ -158,10 +218,15 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    internal void OnCreated(GameObject go) => scenes.Adopt(go);
+    internal void OnCreated(GameObject go)
+    {
+        CheckThread("create an object");
+        scenes.Adopt(go);
+    }
 
     internal void Register(Behaviour b)
     {
+        CheckThread("add a behaviour");
         b.m_Registered = true;
         m_Behaviours.Add(b);
         if (m_DeferAwakeDepth > 0) m_AwakeQueue.Add(b);
@@ -186,7 +251,11 @@ public sealed partial class Engine : IDisposable
         if (should)
         {
             Guard(b, "OnEnable", b.OnEnable);
-            if (!b.m_Started && !m_StartQueue.Contains(b)) m_StartQueue.Add(b);
+            if (!b.m_Started && !b.m_InStartQueue)
+            {
+                b.m_InStartQueue = true;
+                m_StartQueue.Add(b);
+            }
         }
         else
         {
@@ -198,6 +267,7 @@ public sealed partial class Engine : IDisposable
 
     internal void OnHierarchyActiveChanged(GameObject root)
     {
+        CheckThread("change what is active");
         foreach (var b in root.GetComponentsInChildren<Behaviour>(includeInactive: true)) RefreshEnabled(b);
     }
 
@@ -208,6 +278,7 @@ public sealed partial class Engine : IDisposable
         m_StartQueue.Clear();
         foreach (var b in batch)
         {
+            b.m_InStartQueue = false;
             if (b.m_Started || b.isDestroyed || !b.m_IsEnabledState) continue;
             b.m_Started = true;
             Guard(b, "Start", b.Start);
@@ -216,6 +287,7 @@ public sealed partial class Engine : IDisposable
 
     internal void QueueDestroy(GameObject go)
     {
+        CheckThread("destroy an object");
         go.isDestroying = true;
         m_DestroyObjects.Add(go);
         if (!m_InFrame) ApplyDestroys();
@@ -223,6 +295,7 @@ public sealed partial class Engine : IDisposable
 
     internal void QueueDestroy(Component c)
     {
+        CheckThread("destroy a component");
         m_DestroyComponents.Add(c);
         if (!m_InFrame) ApplyDestroys();
     }
@@ -258,6 +331,7 @@ public sealed partial class Engine : IDisposable
         {
             c.isDestroyed = true;
             if (c is Behaviour b) Unregister(b);
+            Removed(c);
         }
     }
 
@@ -265,8 +339,22 @@ public sealed partial class Engine : IDisposable
     {
         if (!b.m_Registered) return;
         b.m_Registered = false;
-        m_Behaviours.Remove(b);
-        m_StartQueue.Remove(b);
+        m_Unregistered++;
+    }
+
+    /// <summary>Tells a component it is gone, whether or not it ever woke (subscriptions tied to it end here).</summary>
+    private static void Removed(Component c)
+    {
+        try { c.OnRemoved(); }
+        catch (Exception e) { Log.Error($"[{c.GetType().Name}] clean-up failed => {e.Message}\n{e.StackTrace}"); }
+    }
+
+    private void CompactBehaviours()
+    {
+        if (m_Unregistered == 0) return;
+        m_Behaviours.RemoveAll(static b => !b.m_Registered);
+        m_StartQueue.RemoveAll(static b => !b.m_Registered);
+        m_Unregistered = 0;
     }
 
     private void ApplyDestroys()
@@ -293,6 +381,7 @@ public sealed partial class Engine : IDisposable
                 }
                 c.isDestroyed = true;
                 c.m_GameObject.RemoveComponent(c);
+                Removed(c);
             }
             foreach (var go in objects) DestroyNow(go);
         }
@@ -305,22 +394,6 @@ public sealed partial class Engine : IDisposable
             foreach (var root in scene.rootObjects)
                 list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
         return list.ToArray();
-    }
-
-    private void RunMainThreadQueue()
-    {
-        Action[] batch;
-        lock (m_MainThreadGate)
-        {
-            if (m_MainThreadQueue.Count == 0) return;
-            batch = m_MainThreadQueue.ToArray();
-            m_MainThreadQueue.Clear();
-        }
-        foreach (var a in batch)
-        {
-            try { a(); }
-            catch (Exception e) { Log.Error($"[Engine] main-thread action failed => {e}"); }
-        }
     }
 
     /// <summary>Runs a lifecycle call; an exception is logged with the behaviour's name and does not stop the frame.</summary>

@@ -27,16 +27,22 @@ public sealed class RoutineScheduler(Engine engine)
             Log.Error($"[{owner.GetType().Name}] cannot start a routine: its object '{owner.name}' is inactive");
             return Coroutine.Done();
         }
+        engine.CheckThread("start a routine");
         var co = new Coroutine(owner, routine);
-        Advance(co);
+        if (owner is not null) (owner.m_Routines ??= []).Add(co);
+        // The first step runs now, perhaps outside a frame: an await in it must still come back to this world.
+        var outer = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(engine.dispatcher);
+        try { Advance(co); }
+        finally { SynchronizationContext.SetSynchronizationContext(outer); }
         return co;
     }
 
+    /// <summary>Stops every routine of one behaviour (its own list, so destroying many objects stays linear).</summary>
     public void StopAll(Behaviour owner)
     {
-        foreach (var co in m_Waiting) if (co.owner == owner) co.Finish();
-        foreach (var co in m_EndOfFrame) if (co.owner == owner) co.Finish();
-        if (m_Batch is not null) foreach (var co in m_Batch) if (co.owner == owner) co.Finish();
+        if (owner.m_Routines is not { Count: > 0 } list) return;
+        foreach (var co in list.ToArray()) co.Finish();
     }
 
     internal void ResumeAfterUpdate()
@@ -73,7 +79,18 @@ public sealed class RoutineScheduler(Engine engine)
         m_EndOfFrameSpare = batch;
     }
 
-    private static bool StillWaiting(Coroutine co) => co.m_Waiting is IYieldInstruction y && y.keepWaiting;
+    private static bool StillWaiting(Coroutine co) => co.m_Waiting is IYieldInstruction y && KeepsWaiting(y);
+
+    /// <summary>A handle whose test throws is logged and counts as done, so one broken handle cannot stop the frame.</summary>
+    private static bool KeepsWaiting(IYieldInstruction y)
+    {
+        try { return y.keepWaiting; }
+        catch (Exception e)
+        {
+            Log.Error($"[{y.GetType().Name}] keepWaiting failed => {e.Message}\n{e.StackTrace}");
+            return false;
+        }
+    }
 
     /// <summary>Runs the routine until it waits for something or ends.</summary>
     private void Advance(Coroutine co)
@@ -82,6 +99,7 @@ public sealed class RoutineScheduler(Engine engine)
         {
             var top = co.m_Stack.Peek();
             bool moved;
+            co.m_Advancing = true;
             try
             {
                 moved = top.MoveNext();
@@ -91,13 +109,20 @@ public sealed class RoutineScheduler(Engine engine)
                 var who = co.owner?.GetType().Name ?? "Routine";
                 Log.Error($"[{who}] routine failed => {e.Message}\n{e.StackTrace}");
                 co.failed = true;
+                co.m_Advancing = false;
                 co.Finish();
+                co.DisposeStack();
                 return;
             }
-            if (co.isDone) return;
+            co.m_Advancing = false;
+            if (co.isDone)
+            {
+                co.DisposeStack();
+                return;
+            }
             if (!moved)
             {
-                co.m_Stack.Pop();
+                (co.m_Stack.Pop() as IDisposable)?.Dispose();
                 continue;
             }
             switch (top.Current)
@@ -111,7 +136,7 @@ public sealed class RoutineScheduler(Engine engine)
                 case IEnumerator nested:
                     co.m_Stack.Push(nested);
                     continue;
-                case IYieldInstruction y when !y.keepWaiting:
+                case IYieldInstruction y when !KeepsWaiting(y):
                     continue;
                 case IYieldInstruction y:
                     Wait(co, y);

@@ -13,5 +13,12 @@ public sealed class EngineScene
 
     public IReadOnlyList<GameObject> rootObjects => m_Roots;
 
+    /// <summary>Takes a root out; searched from the end, where a new object that is being parented sits.</summary>
+    internal void RemoveRoot(GameObject go)
+    {
+        var i = m_Roots.LastIndexOf(go);
+        if (i >= 0) m_Roots.RemoveAt(i);
+    }
+
     public override string ToString() => name;
 }

@@ -24,6 +24,7 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
 
     public AsyncOperation LoadAsync(string name, LoadSceneMode mode)
     {
+        engine.CheckThread("load an engine scene");
         var op = new AsyncOperation();
         if (sceneRegistry.Find(name) is null)
         {
@@ -37,6 +38,7 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
 
     public AsyncOperation UnloadAsync(string name)
     {
+        engine.CheckThread("unload an engine scene");
         var op = new AsyncOperation();
         m_Pending.Add((name, null, op));
         return op;
@@ -47,10 +49,19 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
         if (m_Pending.Count == 0) return;
         var batch = m_Pending.ToArray();
         m_Pending.Clear();
+        // One request going wrong must not cost the others of the batch their turn (and their handles).
         foreach (var (name, mode, op) in batch)
         {
-            if (mode is null) Unload(name, op);
-            else Load(name, mode.Value, op);
+            try
+            {
+                if (mode is null) Unload(name, op);
+                else Load(name, mode.Value, op);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[SceneManager] {(mode is null ? "unloading" : "loading")} engine scene '{name}' failed => {e}");
+                op.Complete(failed: true);
+            }
         }
     }
 
@@ -63,24 +74,30 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
         if (mode == LoadSceneMode.Single || m_Active is null || !m_Active.isLoaded) m_Active = scene;
         var previous = m_Building;
         m_Building = scene;
-        try
+        Exception? failure = null;
+        using (engine.DeferAwake())
         {
-            using (engine.DeferAwake())
+            try
             {
-                try
-                {
-                    sceneRegistry.Find(name)!(scene);
-                }
-                finally
-                {
-                    m_Building = previous;
-                    scene.isLoaded = true;
-                }
+                sceneRegistry.Find(name)!(scene);
             }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                m_Building = previous;
+                scene.isLoaded = true;
+            }
+            // A half-built scene would wake objects nobody finished wiring; it goes before anything in it wakes.
+            if (failure is not null) UnloadNow(scene);
         }
-        catch (Exception e)
+        if (failure is not null)
         {
-            Log.Error($"[SceneManager] building engine scene '{name}' failed => {e}");
+            Log.Error($"[SceneManager] building engine scene '{name}' failed; it is not loaded => {failure}");
+            op.Complete(failed: true);
+            return;
         }
         op.Complete();
     }
@@ -129,12 +146,12 @@ public sealed class SceneSystem(Engine engine, SceneRegistry sceneRegistry)
             if (go.scene is { } s && !s.m_Roots.Contains(go)) s.m_Roots.Add(go);
             return;
         }
-        go.scene?.m_Roots.Remove(go);
+        go.scene?.RemoveRoot(go);
         var target = parent.gameObject.scene;
         if (go.scene != target) SetSceneDeep(go, target);
     }
 
-    internal void Forget(GameObject go) => go.scene?.m_Roots.Remove(go);
+    internal void Forget(GameObject go) => go.scene?.RemoveRoot(go);
 
     private static void SetSceneDeep(GameObject go, EngineScene? scene)
     {

@@ -39,4 +39,28 @@ public sealed class ReactiveTests
         // The current value arrives on subscribe, equal values are skipped, nothing after the object is gone.
         Assert.Equal([1, 2], seen);
     }
+
+    [Theory]
+    [InlineData("never active")]
+    [InlineData("under an inactive parent")]
+    [InlineData("component destroyed")]
+    public void A_subscription_ends_with_its_object_even_when_the_object_never_woke(string how)
+    {
+        using var w = new TestWorld();
+        var property = new ReactiveProperty<int>(1);
+        var seen = new List<int>();
+        var parent = new GameObject("parent");
+        var owner = new GameObject("view");
+        if (how == "never active") owner.SetActive(false);
+        else
+        {
+            parent.SetActive(false);
+            owner.transform.SetParent(parent.transform);
+        }
+        property.Subscribe(seen.Add).AddTo(owner);
+        if (how == "component destroyed") GameObject.Destroy(owner.GetComponent<DestroyTrigger>());
+        else GameObject.Destroy(how == "never active" ? owner : parent);
+        property.Value = 2;
+        Assert.Equal([1], seen);
+    }
 }
