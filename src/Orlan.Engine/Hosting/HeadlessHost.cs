@@ -27,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
             audio = options.audio,
         })
         { isHeadless = true };
+        // A host drives its own world: it becomes the thread's current one even beside another live world.
+        engine.MakeCurrent();
         engine.screen.SetSafeArea(options.safeArea);
         m_Renderer = new SoftwareRenderer(engine.screen.width, engine.screen.height);
         engine.screenCapture = new Capture(this);

@@ -6,6 +6,7 @@ namespace Tessel.Tests.Scenes;
 public class RecordingScene(string id, List<string> trace) : AppScene
 {
     public int enterFrames;
+    public int exitFrames = 1;
     public bool enterFinished;
     public int updates;
     public Func<string, bool>? handles;
@@ -25,7 +26,11 @@ public class RecordingScene(string id, List<string> trace) : AppScene
     }
 
     public override void Update() => updates++;
-    public override IEnumerator OnExit() { Note("OnExit"); yield return null; }
+    public override IEnumerator OnExit()
+    {
+        Note("OnExit");
+        for (var i = 0; i < exitFrames; i++) yield return null;
+    }
     public override IEnumerator Terminate() { Note("Terminate"); yield break; }
 
     public override bool OnEvent(string eventName)
