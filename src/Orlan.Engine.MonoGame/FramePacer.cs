@@ -10,7 +10,7 @@ namespace Orlan.Hosting.MonoGame;
 internal sealed class FramePacer
 {
     // Just under 1/60 s, so a frame that a 60 Hz vsync already held is not delayed further.
-    private static readonly TimeSpan MinimumInterval = TimeSpan.FromMilliseconds(16.4);
+    private static readonly TimeSpan s_MinimumInterval = TimeSpan.FromMilliseconds(16.4);
 
     private long m_Last;
 
@@ -18,7 +18,7 @@ internal sealed class FramePacer
     {
         if (m_Last != 0)
         {
-            var left = MinimumInterval - Stopwatch.GetElapsedTime(m_Last);
+            var left = s_MinimumInterval - Stopwatch.GetElapsedTime(m_Last);
             if (left > TimeSpan.FromMilliseconds(0.5)) Thread.Sleep(left);
         }
         m_Last = Stopwatch.GetTimestamp();

@@ -9,7 +9,7 @@ public sealed class FloorPlanMasterDataTests(ForgeFixture forge)
 {
     private const int FreeInputId = int.MaxValue;
 
-    private static readonly (string Table, string[] Fields)[] Shape =
+    private static readonly (string Table, string[] Fields)[] s_Shape =
     [
         ("FloorCategories", ["id", "name"]),
         ("Floors", ["id", "name", "category", "secret", "path"]),
@@ -29,8 +29,8 @@ public sealed class FloorPlanMasterDataTests(ForgeFixture forge)
     public void Every_record_has_exactly_its_fields_in_order_with_json_types_the_reader_expects()
     {
         using var doc = Load();
-        Assert.Equal(Shape.Select(s => s.Table), doc.RootElement.EnumerateObject().Select(p => p.Name));
-        foreach (var (table, fields) in Shape)
+        Assert.Equal(s_Shape.Select(s => s.Table), doc.RootElement.EnumerateObject().Select(p => p.Name));
+        foreach (var (table, fields) in s_Shape)
         {
             var records = doc.RootElement.GetProperty(table).EnumerateArray().ToList();
             Assert.NotEmpty(records);
@@ -55,7 +55,7 @@ public sealed class FloorPlanMasterDataTests(ForgeFixture forge)
         using var doc = Load();
         var root = doc.RootElement;
         List<int> Ids(string table) => root.GetProperty(table).EnumerateArray().Select(r => r.GetProperty("id").GetInt32()).ToList();
-        foreach (var (table, _) in Shape)
+        foreach (var (table, _) in s_Shape)
             Assert.Equal(Ids(table).Count, Ids(table).Distinct().Count());
 
         var floorCategories = Ids("FloorCategories");

@@ -8,7 +8,7 @@ namespace Tessel.WindowTests;
 /// <summary>Raw SDL2 event bytes as the event watch copies them, turned into engine input.</summary>
 public sealed class SdlEventDecoderTests
 {
-    private static readonly (int, int) Window = (540, 960);
+    private static readonly (int, int) s_Window = (540, 960);
 
     [Theory]
     [InlineData(1, 0)]
@@ -17,8 +17,8 @@ public sealed class SdlEventDecoderTests
     public void Mouse_buttons_are_renumbered_and_y_is_flipped_to_the_bottom(byte sdlButton, int engineButton)
     {
         var decoder = new SdlEventDecoder();
-        var down = decoder.Decode(MouseButton(0x401, sdlButton, 100, 900), Window, Window);
-        var up = decoder.Decode(MouseButton(0x402, sdlButton, 101, 0), Window, Window);
+        var down = decoder.Decode(MouseButton(0x401, sdlButton, 100, 900), s_Window, s_Window);
+        var up = decoder.Decode(MouseButton(0x402, sdlButton, 101, 0), s_Window, s_Window);
         Assert.Equal(InputEvent.MouseDown(new Vector2(100, 60), engineButton), down);
         Assert.Equal(InputEvent.MouseUp(new Vector2(101, 960), engineButton), up);
     }
@@ -27,10 +27,10 @@ public sealed class SdlEventDecoderTests
     public void Side_buttons_and_mouse_events_made_up_from_touches_are_dropped()
     {
         var decoder = new SdlEventDecoder();
-        Assert.Null(decoder.Decode(MouseButton(0x401, 4, 10, 10), Window, Window));
-        Assert.Null(decoder.Decode(MouseButton(0x401, 1, 10, 10, which: 0xFFFFFFFF), Window, Window));
-        Assert.Null(decoder.Decode(MouseMotion(10, 10, which: 0xFFFFFFFF), Window, Window));
-        Assert.Null(decoder.Decode(Wheel(0, 1, 0, 1, which: 0xFFFFFFFF), Window, Window));
+        Assert.Null(decoder.Decode(MouseButton(0x401, 4, 10, 10), s_Window, s_Window));
+        Assert.Null(decoder.Decode(MouseButton(0x401, 1, 10, 10, which: 0xFFFFFFFF), s_Window, s_Window));
+        Assert.Null(decoder.Decode(MouseMotion(10, 10, which: 0xFFFFFFFF), s_Window, s_Window));
+        Assert.Null(decoder.Decode(Wheel(0, 1, 0, 1, which: 0xFFFFFFFF), s_Window, s_Window));
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public sealed class SdlEventDecoderTests
     public void The_wheel_scrolls_by_the_precise_delta_where_the_mouse_last_was(int x, int y, float px, float py, uint direction, float dx, float dy)
     {
         var decoder = new SdlEventDecoder();
-        decoder.Decode(MouseMotion(30, 940), Window, Window);
-        var e = decoder.Decode(Wheel(x, y, px, py, direction: direction), Window, Window);
+        decoder.Decode(MouseMotion(30, 940), s_Window, s_Window);
+        var e = decoder.Decode(Wheel(x, y, px, py, direction: direction), s_Window, s_Window);
         Assert.Equal(InputEvent.Wheel(new Vector2(30, 20), new Vector2(dx, dy)), e);
     }
 
     [Fact]
     public void A_wheel_event_that_moves_nothing_is_dropped() =>
-        Assert.Null(new SdlEventDecoder().Decode(Wheel(0, 0, 0, 0), Window, Window));
+        Assert.Null(new SdlEventDecoder().Decode(Wheel(0, 0, 0, 0), s_Window, s_Window));
 
     [Theory]
     [InlineData('a', 4, KeyCode.A)]
@@ -85,16 +85,16 @@ public sealed class SdlEventDecoderTests
     public void Keys_map_by_key_code(int sym, int scancode, KeyCode expected)
     {
         var decoder = new SdlEventDecoder();
-        Assert.Equal(InputEvent.KeyDown(expected), decoder.Decode(Key(0x300, sym, scancode), Window, Window));
-        Assert.Equal(InputEvent.KeyUp(expected), decoder.Decode(Key(0x301, sym, scancode), Window, Window));
+        Assert.Equal(InputEvent.KeyDown(expected), decoder.Decode(Key(0x300, sym, scancode), s_Window, s_Window));
+        Assert.Equal(InputEvent.KeyUp(expected), decoder.Decode(Key(0x301, sym, scancode), s_Window, s_Window));
     }
 
     [Fact]
     public void Key_repeats_and_unknown_keys_are_dropped()
     {
         var decoder = new SdlEventDecoder();
-        Assert.Null(decoder.Decode(Key(0x300, 'a', 4, repeat: true), Window, Window));
-        Assert.Null(decoder.Decode(Key(0x300, 0x40000000 | 57, 57), Window, Window)); // caps lock
+        Assert.Null(decoder.Decode(Key(0x300, 'a', 4, repeat: true), s_Window, s_Window));
+        Assert.Null(decoder.Decode(Key(0x300, 0x40000000 | 57, 57), s_Window, s_Window)); // caps lock
     }
 
     [Theory]
@@ -102,31 +102,31 @@ public sealed class SdlEventDecoderTests
     [InlineData("漢字かな")]
     [InlineData("𩸽")] // four UTF-8 bytes
     public void Committed_text_arrives_whole(string text) =>
-        Assert.Equal(InputEvent.Text(text), new SdlEventDecoder().Decode(TextInput(text), Window, Window));
+        Assert.Equal(InputEvent.Text(text), new SdlEventDecoder().Decode(TextInput(text), s_Window, s_Window));
 
     [Fact]
     public void Real_fingers_get_small_ids_from_one_and_reuse_them_once_lifted()
     {
         var decoder = new SdlEventDecoder();
-        var first = decoder.Decode(Finger(0x700, 7, 1000, 0.5f, 0.25f), Window, Window);
-        var second = decoder.Decode(Finger(0x700, 7, 2000, 0.1f, 1f), Window, Window);
+        var first = decoder.Decode(Finger(0x700, 7, 1000, 0.5f, 0.25f), s_Window, s_Window);
+        var second = decoder.Decode(Finger(0x700, 7, 2000, 0.1f, 1f), s_Window, s_Window);
         Assert.Equal(InputEvent.FingerDown(1, new Vector2(270, 720)), first);
         Assert.Equal(InputEvent.FingerDown(2, new Vector2(54, 0)), second);
 
-        Assert.Equal(InputEvent.FingerMove(2, new Vector2(54, 480)), decoder.Decode(Finger(0x702, 7, 2000, 0.1f, 0.5f), Window, Window));
-        Assert.Equal(InputEvent.FingerUp(1, new Vector2(270, 720)), decoder.Decode(Finger(0x701, 7, 1000, 0.5f, 0.25f), Window, Window));
+        Assert.Equal(InputEvent.FingerMove(2, new Vector2(54, 480)), decoder.Decode(Finger(0x702, 7, 2000, 0.1f, 0.5f), s_Window, s_Window));
+        Assert.Equal(InputEvent.FingerUp(1, new Vector2(270, 720)), decoder.Decode(Finger(0x701, 7, 1000, 0.5f, 0.25f), s_Window, s_Window));
 
         // The same finger id on another touch device is another finger.
-        Assert.Equal(1, decoder.Decode(Finger(0x700, 8, 2000, 0f, 0f), Window, Window)!.Value.id);
-        Assert.Equal(3, decoder.Decode(Finger(0x700, 7, 3000, 0f, 0f), Window, Window)!.Value.id);
+        Assert.Equal(1, decoder.Decode(Finger(0x700, 8, 2000, 0f, 0f), s_Window, s_Window)!.Value.id);
+        Assert.Equal(3, decoder.Decode(Finger(0x700, 7, 3000, 0f, 0f), s_Window, s_Window)!.Value.id);
     }
 
     [Fact]
     public void Moves_and_lifts_of_fingers_never_seen_down_are_dropped()
     {
         var decoder = new SdlEventDecoder();
-        Assert.Null(decoder.Decode(Finger(0x702, 1, 5, 0.5f, 0.5f), Window, Window));
-        Assert.Null(decoder.Decode(Finger(0x701, 1, 5, 0.5f, 0.5f), Window, Window));
+        Assert.Null(decoder.Decode(Finger(0x702, 1, 5, 0.5f, 0.5f), s_Window, s_Window));
+        Assert.Null(decoder.Decode(Finger(0x701, 1, 5, 0.5f, 0.5f), s_Window, s_Window));
     }
 
     // SDL2's structs, field by field, in a 56-byte SDL_Event.

@@ -3,7 +3,7 @@ namespace Tessel.WindowTests;
 /// <summary>The real app in a real window: what is drawn, and a click from the operating system.</summary>
 public sealed class TitleWindowTests : IClassFixture<AppWindow>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
     private readonly AppWindow m_Window;
 
     public TitleWindowTests(AppWindow window) => m_Window = window;
@@ -11,8 +11,8 @@ public sealed class TitleWindowTests : IClassFixture<AppWindow>
     [Fact]
     public void The_title_is_really_drawn_in_the_window()
     {
-        using var state = m_Window.WaitForTitle(Patience);
-        var frame = m_Window.CaptureFrame(Patience);
+        using var state = m_Window.WaitForTitle(s_Patience);
+        var frame = m_Window.CaptureFrame(s_Patience);
         var screen = state.RootElement.GetProperty("screen");
         Assert.Equal(screen[0].GetInt32(), frame.width);
         Assert.Equal(screen[1].GetInt32(), frame.height);
@@ -36,7 +36,7 @@ public sealed class TitleWindowTests : IClassFixture<AppWindow>
     [Fact]
     public void An_instant_click_from_the_desktop_reaches_the_button()
     {
-        using var state = m_Window.WaitForTitle(Patience);
+        using var state = m_Window.WaitForTitle(s_Patience);
         var play = state.RootElement.GetProperty("buttons").GetProperty("PlayButton");
         int x = play[0].GetInt32() + play[2].GetInt32() / 2, y = play[1].GetInt32() + play[3].GetInt32() / 2;
         var window = m_Window.FindWindow() ?? throw new InvalidOperationException("the app's window was not found");

@@ -31,7 +31,7 @@ public sealed class Text : Graphic
     /// <summary>The lines as laid out for a width in pixels at a pixel size.</summary>
     public IReadOnlyList<TextLine> GetLines(float pixelSize, float pixelWidth)
     {
-        var f = effectiveFont ?? FallbackFont;
+        var f = effectiveFont ?? s_FallbackFont;
         var key = (m_Text + (bold ? "\u0001" : ""), pixelSize, pixelWidth, f);
         if (m_Lines is null || m_CacheKey != key)
         {
@@ -48,7 +48,7 @@ public sealed class Text : Graphic
         {
             var k = CanvasScale();
             var lines = GetLines(fontSize * k, rectTransform.rect.width * k);
-            var lh = Engine.current.textMeasurer.LineHeight(effectiveFont ?? FallbackFont, fontSize * k) * lineSpacing;
+            var lh = Engine.current.textMeasurer.LineHeight(effectiveFont ?? s_FallbackFont, fontSize * k) * lineSpacing;
             return new Vector2(lines.Count == 0 ? 0 : lines.Max(l => l.width) / k, lines.Count * lh / k);
         }
     }
@@ -81,5 +81,5 @@ public sealed class Text : Graphic
 
     private float CanvasScale() => gameObject.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
 
-    private static readonly Font FallbackFont = new("fallback");
+    private static readonly Font s_FallbackFont = new("fallback");
 }

@@ -10,8 +10,8 @@ namespace AssetForge.Characters;
 /// </summary>
 public static class CharacterCast
 {
-    private static readonly Rgba[][] Hairs = [Wood, Ebony, Gold, Brick, Dirt, Sand];
-    private static readonly Rgba[][] Skins = [Skin, SkinTan, Skin, SkinDark, Skin];
+    private static readonly Rgba[][] s_Hairs = [Wood, Ebony, Gold, Brick, Dirt, Sand];
+    private static readonly Rgba[][] s_Skins = [Skin, SkinTan, Skin, SkinDark, Skin];
 
     public static IReadOnlyList<CastGroup> Groups { get; } = Build();
 
@@ -102,10 +102,10 @@ public static class CharacterCast
         if (alsoMat is { } also) look = look.With(also, ramp, Looks.ClothMain(ramp));
         if (b.Hair is not (HairStyle.Bald or HairStyle.None) && b.Look.Ramp(Mat.Hair) != Stone && b.Look.Ramp(Mat.Hair) != Snow)
         {
-            var hair = Hairs[(Array.IndexOf(Hairs, b.Look.Ramp(Mat.Hair)) + v * 2 + 7) % Hairs.Length];
+            var hair = s_Hairs[(Array.IndexOf(s_Hairs, b.Look.Ramp(Mat.Hair)) + v * 2 + 7) % s_Hairs.Length];
             look = look.With(Mat.Hair, hair, hair == Ebony ? 2 : 3);
         }
-        if (v % 2 == 0) look = look.With(Mat.Skin, Skins[v / 2 % Skins.Length], 3);
+        if (v % 2 == 0) look = look.With(Mat.Skin, s_Skins[v / 2 % s_Skins.Length], 3);
         return b with { Look = Contrast(look) };
     }
 
@@ -124,10 +124,10 @@ public static class CharacterCast
         Rgba[][] bottoms = [Dirt, Blue, Wood, Stone, Leaf, Dirt, Purple];
         HairStyle[] hair = [HairStyle.Bob, HairStyle.Short, HairStyle.Ponytail, HairStyle.Spiky, HairStyle.Long, HairStyle.Short, HairStyle.Bun];
         var top = tops[(v - 1) % tops.Length];
-        var hairRamp = Hairs[(v * 3) % Hairs.Length];
+        var hairRamp = s_Hairs[(v * 3) % s_Hairs.Length];
         var woman = v % 2 == 1;
         var look = b.Look.With(Mat.Top, top, Looks.ClothMain(top)).With(Mat.Bottom, woman ? top : bottoms[(v - 1) % bottoms.Length], 2)
-            .With(Mat.Hair, hairRamp, hairRamp == Ebony ? 2 : 3).With(Mat.Skin, Skins[v % Skins.Length], 3);
+            .With(Mat.Hair, hairRamp, hairRamp == Ebony ? 2 : 3).With(Mat.Skin, s_Skins[v % s_Skins.Length], 3);
         return b with
         {
             Look = Contrast(look),

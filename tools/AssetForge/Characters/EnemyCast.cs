@@ -29,7 +29,7 @@ public static class EnemyCast
         ("enemy_santa", true, ["santa-sraimu", "santa-goburin", "santa-mao", "obake-tonakai"]),
     ];
 
-    private static readonly (Rgba[] Ramp, int Main, Blob Top, Rgba[]? Hat)[] Slimes =
+    private static readonly (Rgba[] Ramp, int Main, Blob Top, Rgba[]? Hat)[] s_Slimes =
     [
         (Water, 3, Blob.None, null), (Grass, 3, Blob.None, null), (Roof, 3, Blob.None, null), (Gold, 3, Blob.None, null),
         (Purple, 3, Blob.None, null), (Pink, 3, Blob.None, null), (Stone, 3, Blob.None, null),
@@ -49,7 +49,7 @@ public static class EnemyCast
         }
         if (sheet.StartsWith("suraimu", StringComparison.Ordinal))
         {
-            var s = Slimes[Num(sheet) - 1];
+            var s = s_Slimes[Num(sheet) - 1];
             var look = SlimeLook(s.Ramp, s.Main, s.Hat);
             return (f, p) => MonsterPainter.Slime(look, s.Top, false, f, p);
         }

@@ -9,7 +9,7 @@ namespace AssetForge.Core;
 /// </summary>
 public static partial class CatalogueRules
 {
-    private static readonly Dictionary<string, string> CharacterFolders = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> s_CharacterFolders = new(StringComparer.Ordinal)
     {
         ["CharaTileDatas"] = "Tiles/Charas",
         ["AnimalTileDatas"] = "Tiles/Animals",
@@ -65,7 +65,7 @@ public static partial class CatalogueRules
                 if (!entries.ContainsKey($"Tiles/AutoTiles/{name}/{name}"))
                     throw new ForgeException(path, $"icon '{icon}' names no auto-tile at Tiles/AutoTiles/{name}/{name}");
                 break;
-            case "CharaTileData" when CharacterFolders.TryGetValue(folder, out var tiles):
+            case "CharaTileData" when s_CharacterFolders.TryGetValue(folder, out var tiles):
                 foreach (var cell in data["uiSprites"]!.AsArray())
                 {
                     var sprite = SpriteName((string)cell!);

@@ -9,7 +9,7 @@ public static class PixelFont
     public const int GlyphHeight = 7;
     public const int Advance = 6;
 
-    private static readonly (char Ch, string Rows)[] Glyphs =
+    private static readonly (char Ch, string Rows)[] s_Glyphs =
     [
         ('A', ".###.#...##...#######...##...##...#"), ('B', "####.#...##...#####.#...##...#####."),
         ('C', ".###.#...##....#....#....#...#.###."), ('D', "####.#...##...##...##...##...#####."),
@@ -38,7 +38,7 @@ public static class PixelFont
         ('×', ".....#...#.#.#...#...#.#.#...#....."), ('+', ".......#....#..#####..#....#......."), ('=', "..........#####.....#####.........."),
     ];
 
-    private static readonly Dictionary<char, string> ByChar = Glyphs.ToDictionary(g => g.Ch, g => g.Rows);
+    private static readonly Dictionary<char, string> s_ByChar = s_Glyphs.ToDictionary(g => g.Ch, g => g.Rows);
 
     public static int Measure(string text, int scale = 1) => text.Length == 0 ? 0 : (text.Length * Advance - 1) * scale;
 
@@ -48,7 +48,7 @@ public static class PixelFont
         foreach (var raw in text)
         {
             var ch = char.ToUpperInvariant(raw);
-            if (ByChar.TryGetValue(ch, out var rows))
+            if (s_ByChar.TryGetValue(ch, out var rows))
                 for (var j = 0; j < GlyphHeight; j++)
                     for (var i = 0; i < GlyphWidth; i++)
                         if (rows[j * GlyphWidth + i] == '#')
