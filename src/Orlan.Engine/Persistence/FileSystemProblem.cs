@@ -27,7 +27,8 @@ public static class FileSystemProblem
 
     /// <summary>
     /// Why creating or writing in <paramref name="folder"/> failed with <paramref name="error"/>, as a
-    /// clause such as "/home/a/tessel is a file, not a folder" or "permission denied".
+    /// clause without a closing full stop, such as "/home/a/tessel is a file, not a folder" or
+    /// "permission denied".
     /// </summary>
     public static string Describe(string folder, Exception error)
     {
@@ -37,7 +38,7 @@ public static class FileSystemProblem
         {
             UnauthorizedAccessException => "permission denied",
             PathTooLongException => "the path or one of its names is too long",
-            _ => error.Message,
+            _ => error.Message.TrimEnd('.'),
         };
     }
 }
