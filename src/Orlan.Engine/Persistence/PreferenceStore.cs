@@ -13,8 +13,9 @@ namespace Orlan;
 /// cut leaves the old text or the new one, never a mix and never the old one back after a save. A
 /// file that does not parse is moved aside to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before
 /// anything replaces it, and reads as absent; so is anything that is not a regular file (a pipe, a
-/// device, a folder), without being opened, since reading a pipe waits for a writer for ever. Disk trouble is logged once and never thrown: the values stay in memory, so the
-/// app keeps working for the rest of the run. Safe to call from any thread.
+/// device, a folder), without being opened, since opening a pipe waits for a writer for ever. Disk
+/// trouble is logged once and never thrown: the values stay in memory, so the app keeps working for
+/// the rest of the run. Safe to call from any thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -151,6 +152,7 @@ public sealed class PreferenceStore
     {
         Open();
         var path = PathOf(key);
+        // Judged by name, then opened: something swapped in between is the user's own doing.
         var kind = KindOf(path);
         if (kind == FileKind.Missing)
         {
@@ -239,8 +241,11 @@ public sealed class PreferenceStore
             var created = false;
             try
             {
-                created = !Directory.Exists(m_Directory);
-                Directory.CreateDirectory(m_Directory);
+                if (!Directory.Exists(m_Directory))
+                {
+                    Directory.CreateDirectory(m_Directory);
+                    created = true;
+                }
                 Open();
                 if (m_DeleteAllPending)
                 {
@@ -268,7 +273,8 @@ public sealed class PreferenceStore
                 }
             }
 
-            if (created && !failed) FlushFolder(Path.GetDirectoryName(m_Directory));
+            // A new folder's own entry lives in its parent, which needs the same flush.
+            if (created) FlushFolder(Path.GetDirectoryName(m_Directory));
             if (m_FolderChanged)
             {
                 m_FolderChanged = false;

@@ -25,7 +25,7 @@ public sealed class ResourceStore
     public ResourceStore(string? root)
     {
         if (root is null) return;
-        m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root.Length == 0 ? "." : root));
         m_RootPrefix = Path.EndsInDirectorySeparator(m_Root) ? m_Root : m_Root + Path.DirectorySeparatorChar;
     }
 
@@ -252,10 +252,12 @@ public sealed class ResourceStore
         return InsideRoot(file) ?? throw new InvalidDataException($"file '{file}' lies outside the resources");
     }
 
-    // The full path of an entry's file, or null when it leads outside the resource folder (the index is data).
+    // The full path of an entry's file, or null when it leads outside the resource folder or is no path at all (the index is data).
     private string? InsideRoot(string file)
     {
-        var full = Path.GetFullPath(Path.Combine(m_Root!, file));
+        string full;
+        try { full = Path.GetFullPath(Path.Combine(m_Root!, file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
         return full.StartsWith(m_RootPrefix!, StringComparison.Ordinal) ? full : null;
     }
 
@@ -266,7 +268,7 @@ public sealed class ResourceStore
         var file = fileElement.GetString()!;
         if (InsideRoot(file) is not null) return false;
         Log.Once(LogLevel.Error, "outside:" + indexPath + ":" + path,
-            $"[ResourceStore] the entry '{path}' of {indexPath} names the file '{file}', which lies outside {m_Root}; the entry is left out.");
+            $"[ResourceStore] the entry '{path}' of {indexPath} names the file '{file}', which does not lie inside {m_Root}; the entry is left out.");
         return true;
     }
 

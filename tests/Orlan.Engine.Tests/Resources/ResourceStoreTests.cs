@@ -25,7 +25,8 @@ public sealed class ResourceStoreTests : IDisposable
               {"path":"Tiles/dots/dots_0","kind":"tile","sprite":"Sheets/dots#dots_0"},
               {"path":"Swatches/blue","kind":"record","type":"Swatch","data":{"sprite":"Sheets/dots#dots_1","isSecret":true}},
               {"path":"Escape","kind":"text","file":"../outside.txt"},
-              {"path":"Sheets/elsewhere","kind":"sheet","file":"/etc/hostname","sprites":[{"name":"elsewhere_0","rect":[0,0,1,1]}]}
+              {"path":"Sheets/elsewhere","kind":"sheet","file":"/etc/hostname","sprites":[{"name":"elsewhere_0","rect":[0,0,1,1]}]},
+              {"path":"NoPath","kind":"text","file":"a\u0000b"}
             ]}
             """);
     }
@@ -103,14 +104,16 @@ public sealed class ResourceStoreTests : IDisposable
             }
             Assert.False(w.engine.resources.Exists("Escape"));
             Assert.False(w.engine.resources.Exists("Sheets/elsewhere"));
+            Assert.Null(Orlan.Resources.Load<TextAsset>("NoPath"));
         }
         finally { Log.messageReceived -= OnLine; }
 
         string[] mine;
         lock (lines) mine = [.. lines.Where(l => l.Contains(m_Root, StringComparison.Ordinal))];
-        Assert.Equal(2, mine.Length);
+        Assert.Equal(3, mine.Length);
         Assert.Single(mine, l => l.Contains("'Escape'", StringComparison.Ordinal) && l.Contains("../outside.txt", StringComparison.Ordinal));
         Assert.Single(mine, l => l.Contains("'Sheets/elsewhere'", StringComparison.Ordinal) && l.Contains("/etc/hostname", StringComparison.Ordinal));
+        Assert.Single(mine, l => l.Contains("'NoPath'", StringComparison.Ordinal));
         Assert.All(mine, l => Assert.StartsWith("[ResourceStore]", l, StringComparison.Ordinal));
     }
 
