@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Orlan;
 
@@ -8,10 +9,13 @@ namespace Orlan;
 /// (<c>&lt;data dir&gt;/prefs</c>). Setters change memory only and mark the key dirty; dirty keys reach
 /// the disk through <see cref="Save"/> or <see cref="FlushDirty"/>, which the frame loop calls at the
 /// end of every frame. Each file is written to a temporary file, flushed to the device and renamed
-/// over the old one, so a crash leaves the old text or the new one, never a mix. A file that does not
-/// parse is moved aside to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before anything replaces it, and
-/// reads as absent. Disk trouble is logged once and never thrown: the values stay in memory, so the
-/// app keeps working for the rest of the run. Safe to call from any thread.
+/// over the old one, and the folder is flushed after the renames of a flush, so a crash or a power
+/// cut leaves the old text or the new one, never a mix and never the old one back after a save. A
+/// file that does not parse is moved aside to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before
+/// anything replaces it, and reads as absent; so is anything that is not a regular file (a pipe, a
+/// device, a folder), without being opened, since opening a pipe waits for a writer for ever. Disk
+/// trouble is logged once and never thrown: the values stay in memory, so the app keeps working for
+/// the rest of the run. Safe to call from any thread.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -30,6 +34,7 @@ public sealed class PreferenceStore
     private bool m_AllAbsent;
     private bool m_DeleteAllPending;
     private bool m_Opened;
+    private bool m_FolderChanged;
     private long m_RetryAt;
 
     /// <summary>Creates a store over <paramref name="directory"/>; nothing touches the disk until the first read or write.</summary>
@@ -44,6 +49,9 @@ public sealed class PreferenceStore
 
     /// <summary>Tests only: runs between the flushed temporary file and its rename (temporary path, final path).</summary>
     internal Action<string, string>? testBeforeReplace { get; set; }
+
+    /// <summary>Tests only: runs after each flush of a folder's entries (folder, whether the platform flushed it).</summary>
+    internal Action<string, bool>? testAfterFolderFlush { get; set; }
 
     /// <summary>Keys set or deleted since they were last written, in no particular order (a copy).</summary>
     public IReadOnlyCollection<string> DirtyKeys
@@ -144,6 +152,20 @@ public sealed class PreferenceStore
     {
         Open();
         var path = PathOf(key);
+        // Judged by name, then opened: something swapped in between is the user's own doing.
+        var kind = KindOf(path);
+        if (kind == FileKind.Missing)
+        {
+            m_Examined.Add(key);
+            return PreferenceValue.absent;
+        }
+        if (kind != FileKind.Regular)
+        {
+            m_Examined.Add(key);
+            if (!TryMoveAside(key, path, $"is {Describe(kind)}, not a file")) m_MoveAsideFirst.Add(key);
+            return PreferenceValue.absent;
+        }
+
         byte[] bytes;
         try
         {
@@ -164,20 +186,41 @@ public sealed class PreferenceStore
 
         m_Examined.Add(key);
         if (PreferenceFileFormat.TryDecode(bytes, out var value)) return value;
-        if (!TryMoveAside(key, path)) m_MoveAsideFirst.Add(key);
+        if (!TryMoveAside(key, path, "could not be read")) m_MoveAsideFirst.Add(key);
         return PreferenceValue.absent;
     }
 
-    private bool TryMoveAside(string key, string path)
+    // What is at a key's path, judged without opening it: the C library knows pipes and devices, .NET only folders.
+    private static FileKind KindOf(string path)
+    {
+        if (PosixFileSystem.KindOf(path) is { } kind) return kind;
+        if (Directory.Exists(path)) return FileKind.Directory;
+        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    private static string Describe(FileKind kind) => kind switch
+    {
+        FileKind.NamedPipe => "a named pipe",
+        FileKind.Directory => "a folder",
+        FileKind.Device => "a device",
+        FileKind.Socket => "a socket",
+        _ => "something else",
+    };
+
+    // Renames whatever is at the key's path (file, pipe, link or folder) out of the way, so nothing is lost.
+    private bool TryMoveAside(string key, string path, string problem)
     {
         try
         {
-            if (!File.Exists(path)) return true;
+            var isFolder = Directory.Exists(path);
+            if (!isFolder && !File.Exists(path)) return true;
             var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             var target = $"{path}.corrupt-{stamp}";
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-            File.Move(path, target, overwrite: false);
-            Log.Warning($"[PreferenceStore] the stored value of \"{key}\" could not be read; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
+            if (isFolder) Directory.Move(path, target);
+            else File.Move(path, target, overwrite: false);
+            m_FolderChanged = true;
+            Log.Warning($"[PreferenceStore] the stored value of \"{key}\" {problem}; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -195,9 +238,14 @@ public sealed class PreferenceStore
             if (!force && m_RetryAt != 0 && Stopwatch.GetTimestamp() < m_RetryAt) return;
 
             var failed = false;
+            var created = false;
             try
             {
-                Directory.CreateDirectory(m_Directory);
+                if (!Directory.Exists(m_Directory))
+                {
+                    Directory.CreateDirectory(m_Directory);
+                    created = true;
+                }
                 Open();
                 if (m_DeleteAllPending)
                 {
@@ -225,9 +273,31 @@ public sealed class PreferenceStore
                 }
             }
 
+            // A new folder's own entry lives in its parent, which needs the same flush.
+            if (created) FlushFolder(Path.GetDirectoryName(m_Directory));
+            if (m_FolderChanged)
+            {
+                m_FolderChanged = false;
+                FlushFolder(m_Directory);
+            }
+
             m_RetryAt = failed ? Stopwatch.GetTimestamp() + s_RetryDelayTicks : 0;
             m_HasPending = m_Dirty.Count > 0 || m_DeleteAllPending;
         }
+    }
+
+    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is reported once.
+    private void FlushFolder(string? folder)
+    {
+        if (folder is null) return;
+        var flushed = PosixFileSystem.TryFlushFolder(folder, out var error);
+        // EINVAL: the file system has no such flush (some network and FUSE mounts); nothing more can be done.
+        if (!flushed && error != 0 && error != 22)
+        {
+            Log.Once(LogLevel.Warning, "PreferenceStore.flushFolder:" + folder,
+                $"[PreferenceStore] cannot flush the folder {folder} to disk ({Marshal.GetPInvokeErrorMessage(error)}); a power cut may undo the last saves.");
+        }
+        testAfterFolderFlush?.Invoke(folder, flushed);
     }
 
     private bool WriteKey(string key)
@@ -236,7 +306,7 @@ public sealed class PreferenceStore
         if (!m_Examined.Contains(key) && !m_AllAbsent) Examine(key);
         if (m_MoveAsideFirst.Contains(key))
         {
-            if (!TryMoveAside(key, path)) return false;
+            if (!TryMoveAside(key, path, "could not be read")) return false;
             m_MoveAsideFirst.Remove(key);
         }
 
@@ -247,6 +317,7 @@ public sealed class PreferenceStore
             if (value.kind == PreferenceValueKind.Absent)
             {
                 File.Delete(path);
+                m_FolderChanged = true;
                 return true;
             }
             var bytes = PreferenceFileFormat.Encode(value);
@@ -257,6 +328,7 @@ public sealed class PreferenceStore
             }
             testBeforeReplace?.Invoke(temp, path);
             File.Move(temp, path, overwrite: true);
+            m_FolderChanged = true;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -274,7 +346,9 @@ public sealed class PreferenceStore
         foreach (var file in Directory.EnumerateFiles(m_Directory))
         {
             var name = Path.GetFileName(file);
-            if (PreferenceKeyEncoder.IsKeyFileName(name) && !keep.Contains(name)) File.Delete(file);
+            if (!PreferenceKeyEncoder.IsKeyFileName(name) || keep.Contains(name)) continue;
+            File.Delete(file);
+            m_FolderChanged = true;
         }
     }
 
@@ -296,7 +370,7 @@ public sealed class PreferenceStore
 
     private void ReportWriteFailure(Exception e) =>
         Log.Once(LogLevel.Error, "PreferenceStore.write:" + m_Directory,
-            $"[PreferenceStore] cannot write preferences to {m_Directory} ({e.Message}); values are kept in memory for this run.");
+            $"[PreferenceStore] cannot write preferences to {m_Directory} ({FileSystemProblem.Describe(m_Directory, e)}); values are kept in memory for this run.");
 
     private static void TryDelete(string path)
     {

@@ -9,7 +9,10 @@ namespace Orlan;
 /// </summary>
 public sealed class ResourceStore
 {
+    // The root as a full path without a trailing separator, and the same with one: every file an
+    // entry names must start with the latter.
     private readonly string? m_Root;
+    private readonly string? m_RootPrefix;
     private readonly Dictionary<string, Asset> m_Cache = new(StringComparer.Ordinal);
     private readonly Dictionary<string, WeakReference<Asset>> m_Released = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Prefab> m_Factories = new(StringComparer.Ordinal);
@@ -18,7 +21,13 @@ public sealed class ResourceStore
     private List<string>? m_Order;
     private JsonDocument? m_Index;
 
-    public ResourceStore(string? root) => m_Root = root;
+    /// <summary>A store over the generated assets in <paramref name="root"/> (none when null); the index is read on first use.</summary>
+    public ResourceStore(string? root)
+    {
+        if (root is null) return;
+        m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root.Length == 0 ? "." : root));
+        m_RootPrefix = Path.EndsInDirectorySeparator(m_Root) ? m_Root : m_Root + Path.DirectorySeparatorChar;
+    }
 
     /// <summary>Makes records of this type loadable; <paramref name="typeName"/> is the index's "type".</summary>
     public void RegisterRecordType<T>(string? typeName = null) where T : Asset, new() => m_RecordTypes[typeName ?? typeof(T).Name] = typeof(T);
@@ -36,7 +45,7 @@ public sealed class ResourceStore
     public Asset? Load(string path, Type type)
     {
         var asset = TryLoad(path, type);
-        if (asset is null) Log.Once(LogLevel.Warning, "missing:" + type.Name + ":" + path, $"[Resources] no {type.Name} at '{path}'");
+        if (asset is null) Log.Once(LogLevel.Warning, "missing:" + type.Name + ":" + path, $"[ResourceStore] no {type.Name} at '{path}'");
         return asset;
     }
 
@@ -133,7 +142,7 @@ public sealed class ResourceStore
                     var typeName = entry.GetProperty("type").GetString() ?? "";
                     if (!m_RecordTypes.TryGetValue(typeName, out var recordType))
                     {
-                        Log.Once(LogLevel.Error, "record-type:" + typeName, $"[Resources] record type '{typeName}' is not registered");
+                        Log.Once(LogLevel.Error, "record-type:" + typeName, $"[ResourceStore] record type '{typeName}' is not registered");
                         return null;
                     }
                     if (!type.IsAssignableFrom(recordType)) return null;
@@ -144,7 +153,7 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or KeyNotFoundException or InvalidOperationException)
         {
-            Log.Once(LogLevel.Error, "broken:" + path, $"[Resources] '{path}' cannot be read => {e.Message}");
+            Log.Once(LogLevel.Error, "broken:" + path, $"[ResourceStore] '{path}' cannot be read => {e.Message}");
             return null;
         }
     }
@@ -240,11 +249,27 @@ public sealed class ResourceStore
     private string FileOf(JsonElement entry)
     {
         var file = entry.GetProperty("file").GetString() ?? throw new InvalidDataException("entry has no file");
-        var full = Path.GetFullPath(Path.Combine(m_Root!, file));
-        // The index is data: a file name must not lead outside the resource folder.
-        if (!full.StartsWith(Path.GetFullPath(m_Root!) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-            throw new InvalidDataException($"file '{file}' lies outside the resources");
-        return full;
+        return InsideRoot(file) ?? throw new InvalidDataException($"file '{file}' lies outside the resources");
+    }
+
+    // The full path of an entry's file, or null when it leads outside the resource folder or is no path at all (the index is data).
+    private string? InsideRoot(string file)
+    {
+        string full;
+        try { full = Path.GetFullPath(Path.Combine(m_Root!, file)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return null; }
+        return full.StartsWith(m_RootPrefix!, StringComparison.Ordinal) ? full : null;
+    }
+
+    // An entry whose file lies outside the resource folder is left out of the index, with one line.
+    private bool NamesFileOutside(string path, JsonElement entry, string indexPath)
+    {
+        if (!entry.TryGetProperty("file", out var fileElement) || fileElement.ValueKind != JsonValueKind.String) return false;
+        var file = fileElement.GetString()!;
+        if (InsideRoot(file) is not null) return false;
+        Log.Once(LogLevel.Error, "outside:" + indexPath + ":" + path,
+            $"[ResourceStore] the entry '{path}' of {indexPath} names the file '{file}', which does not lie inside {m_Root}; the entry is left out.");
+        return true;
     }
 
     private string? KindOf(string path) => Entries().TryGetValue(path, out var e) ? e.GetProperty("kind").GetString() : null;
@@ -262,13 +287,14 @@ public sealed class ResourceStore
             foreach (var e in m_Index.RootElement.GetProperty("entries").EnumerateArray())
             {
                 var path = e.GetProperty("path").GetString();
-                if (path is null || !m_Entries.TryAdd(path, e)) continue;
+                if (path is null || m_Entries.ContainsKey(path) || NamesFileOutside(path, e, indexPath)) continue;
+                m_Entries.Add(path, e);
                 m_Order.Add(path);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)
         {
-            Log.Error($"[Resources] the resource index '{indexPath}' cannot be read => {e.Message}; no generated assets are available");
+            Log.Error($"[ResourceStore] the resource index '{indexPath}' cannot be read => {e.Message}; no generated assets are available");
         }
         return m_Entries;
     }

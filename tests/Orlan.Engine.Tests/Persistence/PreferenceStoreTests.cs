@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Orlan.Tests.Persistence;
@@ -193,15 +194,18 @@ public sealed class PreferenceStoreTests : IDisposable
         for (var i = 0; i < keys.Length; i++) Assert.Equal(i, reopened.GetInt(keys[i], -1));
     }
 
-    [Fact]
-    public void AFolderThatCannotBeWrittenKeepsValuesInMemory()
+    [Theory]
+    [InlineData("file", "prefs")]
+    [InlineData("", "prefs")]
+    public void AFolderThatCannotBeWrittenKeepsValuesInMemory(string dataDirectory, string prefsFolder)
     {
-        var blocker = Path.Combine(m_Folder.root, "file");
+        // A file where the data directory, or the preference folder inside it, should be.
+        var blocker = Path.Combine(m_Folder.root, dataDirectory.Length > 0 ? dataDirectory : prefsFolder);
         File.WriteAllText(blocker, "a regular file, not a folder");
         var errors = CaptureLog(LogLevel.Error, out var stop);
         try
         {
-            var store = new PreferenceStore(Path.Combine(blocker, "prefs"));
+            var store = new PreferenceStore(Path.Combine(m_Folder.root, dataDirectory, prefsFolder));
             store.SetString("SaveData", "kept");
             store.Save();
             store.SetInt("n", 2);
@@ -216,6 +220,81 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var line = Assert.Single(errors, e => e.Contains(blocker, StringComparison.Ordinal));
         Assert.StartsWith("[PreferenceStore]", line, StringComparison.Ordinal);
+        Assert.Contains($"{blocker} is a file, not a folder", line, StringComparison.Ordinal);
+        Assert.Equal("a regular file, not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void TheFolderIsFlushedAfterTheRenamesOfEverySave()
+    {
+        var store = m_Folder.NewStore();
+        var flushes = new List<(string folder, bool flushed, string? saved)>();
+        var path = Path.Combine(m_Folder.prefs, "SaveData");
+        store.testAfterFolderFlush = (folder, flushed) => flushes.Add((folder, flushed, File.Exists(path) ? File.ReadAllText(path) : null));
+        var flushable = !OperatingSystem.IsWindows(); // Windows flushes folder entries itself
+
+        store.SetString("SaveData", "old");
+        store.Save();
+        // The new preference folder's own entry lives in the data directory, so that is flushed too.
+        Assert.Equal([(m_Folder.root, flushable, "s 3\nold"), (m_Folder.prefs, flushable, "s 3\nold")], flushes);
+
+        flushes.Clear();
+        store.SetString("SaveData", "new");
+        store.SetInt("n", 1);
+        store.Save();
+        Assert.Equal([(m_Folder.prefs, flushable, "s 3\nnew")], flushes);
+
+        flushes.Clear();
+        store.DeleteKey("SaveData");
+        store.FlushDirty();
+        store.Save();
+        Assert.Equal([(m_Folder.prefs, flushable, null)], flushes);
+    }
+
+    public static TheoryData<string> ThingsThatAreNotFiles => ["named pipe", "folder", "device"];
+
+    [Theory]
+    [MemberData(nameof(ThingsThatAreNotFiles))]
+    public async Task SomethingOtherThanAFileAtAKeysPlaceIsMovedAsideUnopened(string what)
+    {
+        Directory.CreateDirectory(m_Folder.prefs);
+        var path = Path.Combine(m_Folder.prefs, "SaveData");
+        switch (what)
+        {
+            case "named pipe":
+                using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo") { ArgumentList = { path } })!) mkfifo.WaitForExit();
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside"), "kept");
+                break;
+            case "device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+        }
+        var warnings = CaptureLog(LogLevel.Warning, out var stop);
+        try
+        {
+            var store = m_Folder.NewStore();
+            // Opening a pipe for reading would wait for a writer for ever; this only guards the test run.
+            var read = Task.Run(() => store.GetString("SaveData", "default"));
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))));
+            Assert.Equal("default", await read);
+            store.SetString("SaveData", "fresh");
+            store.Save();
+        }
+        finally { stop(); }
+
+        Assert.Equal("fresh", m_Folder.NewStore().GetString("SaveData"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(m_Folder.prefs), n => Path.GetFileName(n).StartsWith("SaveData.corrupt-", StringComparison.Ordinal));
+        switch (what)
+        {
+            case "named pipe": Assert.Equal(FileKind.NamedPipe, PosixFileSystem.KindOf(aside)); break;
+            case "folder": Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside"))); break;
+            case "device": Assert.Equal("/dev/null", new FileInfo(aside).LinkTarget); break;
+        }
+        var line = Assert.Single(warnings, w => w.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
+        Assert.Contains($"is a {what}, not a file", line, StringComparison.Ordinal);
     }
 
     private static List<string> CaptureLog(LogLevel level, out Action stop)

@@ -24,7 +24,9 @@ public sealed class ResourceStoreTests : IDisposable
               {"path":"Tiles/dots/dots_1","kind":"tile","sprite":"Sheets/dots#dots_1"},
               {"path":"Tiles/dots/dots_0","kind":"tile","sprite":"Sheets/dots#dots_0"},
               {"path":"Swatches/blue","kind":"record","type":"Swatch","data":{"sprite":"Sheets/dots#dots_1","isSecret":true}},
-              {"path":"Escape","kind":"text","file":"../outside.txt"}
+              {"path":"Escape","kind":"text","file":"../outside.txt"},
+              {"path":"Sheets/elsewhere","kind":"sheet","file":"/etc/hostname","sprites":[{"name":"elsewhere_0","rect":[0,0,1,1]}]},
+              {"path":"NoPath","kind":"text","file":"a\u0000b"}
             ]}
             """);
     }
@@ -67,6 +69,52 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Null(Orlan.Resources.Load<Tile>("Tiles/dots/dots_9"));
         Assert.Null(Orlan.Resources.Load<Sprite>("Tiles/dots/dots_1"));
         Assert.Null(Orlan.Resources.Load<TextAsset>("Escape"));
+    }
+
+    [Theory]
+    [InlineData("/")]
+    [InlineData("//")]
+    [InlineData("/./")]
+    public void A_root_written_with_a_trailing_separator_reads_the_same_files(string ending)
+    {
+        using var w = new TestWorld(resourceRoot: m_Root + ending.Replace('/', Path.DirectorySeparatorChar));
+        var tile = Orlan.Resources.Load<Tile>("Tiles/dots/dots_0");
+        Assert.NotNull(tile);
+        Assert.Equal(new Color32(255, 0, 0, 255), tile.sprite!.texture.picture.GetPixel(0, 0));
+        Assert.Null(Orlan.Resources.Load<TextAsset>("Escape"));
+    }
+
+    [Fact]
+    public void An_entry_naming_a_file_outside_the_resources_is_dropped_with_one_line_each()
+    {
+        var lines = new List<string>();
+        void OnLine(LogLevel level, string message)
+        {
+            lock (lines) lines.Add(message);
+        }
+        Log.messageReceived += OnLine;
+        try
+        {
+            using var w = new TestWorld(resourceRoot: m_Root);
+            for (var i = 0; i < 2; i++)
+            {
+                Assert.Null(Orlan.Resources.Load<TextAsset>("Escape"));
+                Assert.Null(w.engine.resources.LoadSpriteReference("Sheets/elsewhere#elsewhere_0"));
+                Assert.Equal(["dots_0", "dots_1"], Orlan.Resources.LoadAll<Sprite>("Sheets").Select(s => s.name));
+            }
+            Assert.False(w.engine.resources.Exists("Escape"));
+            Assert.False(w.engine.resources.Exists("Sheets/elsewhere"));
+            Assert.Null(Orlan.Resources.Load<TextAsset>("NoPath"));
+        }
+        finally { Log.messageReceived -= OnLine; }
+
+        string[] mine;
+        lock (lines) mine = [.. lines.Where(l => l.Contains(m_Root, StringComparison.Ordinal))];
+        Assert.Equal(3, mine.Length);
+        Assert.Single(mine, l => l.Contains("'Escape'", StringComparison.Ordinal) && l.Contains("../outside.txt", StringComparison.Ordinal));
+        Assert.Single(mine, l => l.Contains("'Sheets/elsewhere'", StringComparison.Ordinal) && l.Contains("/etc/hostname", StringComparison.Ordinal));
+        Assert.Single(mine, l => l.Contains("'NoPath'", StringComparison.Ordinal));
+        Assert.All(mine, l => Assert.StartsWith("[ResourceStore]", l, StringComparison.Ordinal));
     }
 
     [Fact]
