@@ -77,7 +77,7 @@ public static class Log
     private static void Write(LogLevel level, string message)
     {
         var tag = level switch { LogLevel.Warning => "W", LogLevel.Error => "E", _ => "I" };
-        var stamp = DateTimeOffset.Now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
+        var stamp = WallClock.now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
         var line = $"{stamp} {tag} {message}";
         string? problem = null;
         lock (s_Gate)

@@ -214,7 +214,7 @@ public sealed class PreferenceStore
         {
             var isFolder = Directory.Exists(path);
             if (!isFolder && !File.Exists(path)) return true;
-            var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            var stamp = WallClock.now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             var target = $"{path}.corrupt-{stamp}";
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
             if (isFolder) Directory.Move(path, target);
