@@ -11,6 +11,9 @@ public abstract class Graphic : Behaviour
 
     public RectTransform rectTransform => (RectTransform)transform;
 
+    /// <summary>Set once a failing draw of this graphic was logged, so a graphic broken every frame is logged once.</summary>
+    internal bool m_DrawFailureLogged;
+
     /// <summary>Draws the graphic; <paramref name="alpha"/> is the product of the canvas groups above it.</summary>
     protected internal abstract void Draw(IRenderer renderer, Rect screenRect, float alpha);
 

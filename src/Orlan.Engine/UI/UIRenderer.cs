@@ -51,9 +51,21 @@ public static class UIRenderer
         if (clip) renderer.PushClip(((RectTransform)t).GetScreenRect());
         foreach (var c in go.components)
             if (c is Graphic { isActiveAndEnabled: true } g && t is RectTransform rt)
-                g.Draw(renderer, rt.GetScreenRect(), alpha);
+                DrawGuarded(g, renderer, rt.GetScreenRect(), alpha);
         for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha);
         if (clip) renderer.PopClip();
+    }
+
+    /// <summary>Draws one graphic; a graphic that throws is logged the first time and the frame goes on without it.</summary>
+    private static void DrawGuarded(Graphic g, IRenderer renderer, Rect screenRect, float alpha)
+    {
+        try { g.Draw(renderer, screenRect, alpha); }
+        catch (Exception e)
+        {
+            if (g.m_DrawFailureLogged) return;
+            g.m_DrawFailureLogged = true;
+            Log.Error($"[UIRenderer] {g.GetType().Name} on '{g.gameObject.name}' failed to draw => {e.Message}\n{e.StackTrace}");
+        }
     }
 
     /// <summary>The top-most raycast target under the point: highest canvas first, and within one canvas the last drawn.</summary>
