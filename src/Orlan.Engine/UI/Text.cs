@@ -80,7 +80,10 @@ public sealed class Text : Graphic
         }
     }
 
-    private float CanvasScale() => gameObject.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+    /// <summary>Glyphs run past the rectangle when the text does not fit, so the walk never skips a label by its rectangle.</summary>
+    protected internal override bool drawsInsideRect => false;
+
+    private float CanvasScale() => rectTransform.canvasScaleFactor;
 
     private static readonly Font FallbackFont = new("fallback");
 }

@@ -85,13 +85,14 @@ public sealed class EventSystem
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
-                if (m_Pointers.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch);
+                if (m_Pointers.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch, freshRaycast: false);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
                 if (m_Pointers.TryGetValue(touch.fingerId, out var released))
                 {
-                    Move(released, touch);
+                    // The release clicks what is under the finger now, so it is always ray-cast afresh.
+                    Move(released, touch, freshRaycast: true);
                     if (IsTracked(released)) Release(released, touch.phase == TouchPhase.Canceled);
                 }
                 m_Ended.Add(touch.fingerId);
@@ -104,6 +105,7 @@ public sealed class EventSystem
         var hit = Raycast(touch.position);
         var p = new PointerEventData
         {
+            m_RaycastVersion = m_Engine.interfaceVersion,
             pointerId = touch.fingerId,
             position = touch.position,
             pressPosition = touch.position,
@@ -130,11 +132,16 @@ public sealed class EventSystem
         if (p.pointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.pointerDrag, h => h.OnInitializePotentialDrag(p));
     }
 
-    private void Move(PointerEventData p, Touch touch)
+    private void Move(PointerEventData p, Touch touch, bool freshRaycast)
     {
+        // A finger that has not moved over an interface that has not changed is over the same object.
+        if (freshRaycast || touch.position != p.position || p.m_RaycastVersion != m_Engine.interfaceVersion)
+        {
+            p.pointerCurrentRaycast = Raycast(touch.position);
+            p.m_RaycastVersion = m_Engine.interfaceVersion;
+        }
         p.delta = touch.position - p.position;
         p.position = touch.position;
-        p.pointerCurrentRaycast = Raycast(touch.position);
         if (p.pointerDrag is null) return;
         if (!p.dragging && (touch.position - p.pressPosition).sqrMagnitude > dragThreshold * dragThreshold)
         {
