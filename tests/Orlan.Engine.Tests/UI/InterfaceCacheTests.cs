@@ -14,7 +14,7 @@ public sealed class InterfaceCacheTests
         public readonly Canvas canvas = UIBuilder.NewCanvas("A");
         public readonly Canvas overlayCanvas = UIBuilder.NewCanvas("B", sortingOrder: 1);
         public readonly RectTransform left, right, masked;
-        public readonly Image a1, a2, b1, m1, overlay;
+        public readonly Image a1, a2, b1, m1, overlay, bar;
         public readonly CanvasGroup group;
         public readonly RectMask mask;
         private int m_Made;
@@ -31,6 +31,8 @@ public sealed class InterfaceCacheTests
             mask = masked.gameObject.AddComponent<RectMask>();
             m1 = Picture(masked, "m1", new Color(1, 1, 0, 1), new Vector2(-100, -100), new Vector2(600, 200));
             overlay = Picture(overlayCanvas.transform, "overlay", new Color(1, 0, 1, 1), new Vector2(200, 200), new Vector2(400, 200));
+            bar = UIBuilder.NewImage(canvas.transform, "bar", new Color(1, 1, 1, 1));
+            bar.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(-200, 100), new Vector2(0.5f, 1));
         }
 
         public static RectTransform Box(Transform parent, string name, Vector2 at, Vector2 size) =>
@@ -51,7 +53,7 @@ public sealed class InterfaceCacheTests
         "anchors", "pivot", "size delta", "anchored position", "local position", "scale", "offsets", "size along an axis", "stretch",
         "parent", "parent keeping the world position", "sibling order", "active flag", "active flag of a canvas",
         "enabled flag of an image", "enabled flag of a canvas", "enabled flag of a mask", "enabled flag of a canvas group",
-        "ray-cast target", "blocks ray-casts", "sorting order", "canvas scale", "screen size",
+        "ray-cast target", "blocks ray-casts", "sorting order", "canvas scale", "screen size", "screen height",
         "object made", "canvas made", "object destroyed", "component destroyed", "container destroyed", "mask moved",
     };
 
@@ -82,6 +84,7 @@ public sealed class InterfaceCacheTests
             case "sorting order": f.canvas.sortingOrder = 5; break;
             case "canvas scale": f.canvas.GetComponent<CanvasScaler>()!.referenceResolution = new Vector2(540, 960); break;
             case "screen size": w.engine.screen.Resize(1080, 1920); break;
+            case "screen height": w.engine.screen.Resize(540, 1200); break;
             case "object made": f.Make(f.left, new Vector2(0, 0)); break;
             case "canvas made": f.Make(UIBuilder.NewCanvas("C", sortingOrder: 2).transform, new Vector2(100, 100)); break;
             case "object destroyed": GameObject.Destroy(f.overlay.gameObject); break;
@@ -113,7 +116,7 @@ public sealed class InterfaceCacheTests
                 Assert.True(expected == frame.GetPixel(x, y), $"{when}: pixel at {p} should show {drawn ?? "nothing"}");
             }
 
-        foreach (var rt in new[] { f.left, f.right, f.masked, f.a1.rectTransform, f.a2.rectTransform, f.b1.rectTransform, f.m1.rectTransform, f.overlay.rectTransform })
+        foreach (var rt in new[] { f.left, f.right, f.masked, f.a1.rectTransform, f.a2.rectTransform, f.b1.rectTransform, f.m1.rectTransform, f.overlay.rectTransform, f.bar.rectTransform })
         {
             if (!GameObject.Exists(rt.gameObject)) continue;
             var expected = InterfaceOracle.ScreenRect(rt, engine.screen);
@@ -123,15 +126,32 @@ public sealed class InterfaceCacheTests
         }
     }
 
+    /// <summary>Fingers held still all over the screen: each must be over what is there now, though a still finger is not ray-cast while nothing changes.</summary>
+    private static void AssertHeldFingersMatch(TestWorld w, List<(int id, Vector2 at)> fingers, string when)
+    {
+        foreach (var (id, at) in fingers)
+            Assert.True(InterfaceOracle.TopAt(w.engine, at, drawing: false) == w.engine.eventSystem.PointerOver(id)?.name, $"{when}: the finger held at {at}");
+    }
+
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_shows_in_the_next_draw_and_ray_cast(string change)
+    public void A_change_shows_in_the_next_draw_and_ray_cast_and_under_fingers_held_still(string change)
     {
         using var w = new TestWorld(width: 540, height: 960);
         var f = new Fixture();
         w.Step();
+        var fingers = new List<(int id, Vector2 at)>();
+        for (var y = 12; y < 960; y += 45)
+            for (var x = 12; x < 540; x += 45)
+                fingers.Add((fingers.Count + 1, new Vector2(x + 0.5f, y + 0.5f)));
+        w.Step(1, [.. fingers.Select(p => InputEvent.FingerDown(p.id, p.at))]);
+        w.Step();
         AssertMatchesFromScratch(w, f, "before");
+        AssertHeldFingersMatch(w, fingers, "before");
+
         Apply(change, f, w);
+        w.Step();
+        AssertHeldFingersMatch(w, fingers, change);
         AssertMatchesFromScratch(w, f, change);
     }
 }

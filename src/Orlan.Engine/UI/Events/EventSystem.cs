@@ -41,6 +41,9 @@ public sealed class EventSystem
     public bool IsPointerOverGameObject(int pointerId = InputState.MouseFingerId) =>
         m_Pointers.TryGetValue(pointerId, out var p) ? p.pointerCurrentRaycast is not null : Raycast(m_Engine.input.mousePosition) is not null;
 
+    /// <summary>What the pointer with this id was last found over while it is down; none when it is not down.</summary>
+    internal GameObject? PointerOver(int pointerId) => m_Pointers.TryGetValue(pointerId, out var p) ? p.pointerCurrentRaycast : null;
+
     /// <summary>The top-most object under a screen point that takes pointer events.</summary>
     public GameObject? Raycast(Vector2 screen) => UIRenderer.Raycast(m_Engine, screen);
 
