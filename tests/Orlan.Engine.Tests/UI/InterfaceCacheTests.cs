@@ -14,7 +14,8 @@ public sealed class InterfaceCacheTests
         public readonly Canvas canvas = UIBuilder.NewCanvas("A");
         public readonly Canvas overlayCanvas = UIBuilder.NewCanvas("B", sortingOrder: 1);
         public readonly RectTransform left, right, masked;
-        public readonly Image a1, a2, b1, m1, overlay, bar;
+        public readonly Image a1, a2, b1, m1, overlay, bar, p1;
+        public readonly Transform holder;
         public readonly CanvasGroup group;
         public readonly RectMask mask;
         private int m_Made;
@@ -30,9 +31,14 @@ public sealed class InterfaceCacheTests
             masked = Box(canvas.transform, "masked", new Vector2(100, 900), new Vector2(300, 300));
             mask = masked.gameObject.AddComponent<RectMask>();
             m1 = Picture(masked, "m1", new Color(1, 1, 0, 1), new Vector2(-100, -100), new Vector2(600, 200));
-            overlay = Picture(overlayCanvas.transform, "overlay", new Color(1, 0, 1, 1), new Vector2(200, 200), new Vector2(400, 200));
+            overlay = Picture(overlayCanvas.transform, "overlay", new Color(1, 0, 1, 1), new Vector2(700, 300), new Vector2(400, 200));
             bar = UIBuilder.NewImage(canvas.transform, "bar", new Color(1, 1, 1, 1));
             bar.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(-200, 100), new Vector2(0.5f, 1));
+            // A plain transform between the canvas and an image.
+            holder = new GameObject("holder").transform;
+            holder.SetParent(canvas.transform);
+            holder.localPosition = new Vector3(600, 1300, 0);
+            p1 = Picture(holder, "p1", new Color(0.5f, 0.5f, 1, 1), Vector2.zero, new Vector2(200, 200));
         }
 
         public static RectTransform Box(Transform parent, string name, Vector2 at, Vector2 size) =>
@@ -54,7 +60,7 @@ public sealed class InterfaceCacheTests
         "parent", "parent keeping the world position", "sibling order", "active flag", "active flag of a canvas",
         "enabled flag of an image", "enabled flag of a canvas", "enabled flag of a mask", "enabled flag of a canvas group",
         "ray-cast target", "blocks ray-casts", "sorting order", "canvas scale", "screen size", "screen height",
-        "object made", "canvas made", "object destroyed", "component destroyed", "container destroyed", "mask moved",
+        "object made", "canvas made", "object destroyed", "component destroyed", "container destroyed", "mask moved", "plain parent moved", "plain parent scaled",
     };
 
     private static void Apply(string change, Fixture f, TestWorld w)
@@ -91,6 +97,8 @@ public sealed class InterfaceCacheTests
             case "component destroyed": GameObject.Destroy(f.a2); break;
             case "container destroyed": GameObject.Destroy(f.left.gameObject); break;
             case "mask moved": f.masked.anchoredPosition = new Vector2(400, 700); break;
+            case "plain parent moved": f.holder.localPosition = new Vector3(100, 1300, 0); break;
+            case "plain parent scaled": f.holder.localScale = new Vector3(2, 0.5f, 1); break;
             default: throw new ArgumentException(change);
         }
     }
@@ -116,7 +124,7 @@ public sealed class InterfaceCacheTests
                 Assert.True(expected == frame.GetPixel(x, y), $"{when}: pixel at {p} should show {drawn ?? "nothing"}");
             }
 
-        foreach (var rt in new[] { f.left, f.right, f.masked, f.a1.rectTransform, f.a2.rectTransform, f.b1.rectTransform, f.m1.rectTransform, f.overlay.rectTransform, f.bar.rectTransform })
+        foreach (var rt in new[] { f.left, f.right, f.masked, f.a1.rectTransform, f.a2.rectTransform, f.b1.rectTransform, f.m1.rectTransform, f.overlay.rectTransform, f.bar.rectTransform, f.p1.rectTransform })
         {
             if (!GameObject.Exists(rt.gameObject)) continue;
             var expected = InterfaceOracle.ScreenRect(rt, engine.screen);
@@ -153,5 +161,35 @@ public sealed class InterfaceCacheTests
         w.Step();
         AssertHeldFingersMatch(w, fingers, change);
         AssertMatchesFromScratch(w, f, change);
+    }
+
+    [Fact]
+    public void Plain_transforms_keep_their_world_position_and_scale_true()
+    {
+        using var w = new TestWorld();
+        var root = new GameObject("root").transform;
+        var mid = new GameObject("mid").transform;
+        var leaf = new GameObject("leaf").transform;
+        mid.SetParent(root);
+        leaf.SetParent(mid);
+        leaf.localPosition = new Vector3(1, 2, 3);
+        Assert.Equal(new Vector3(1, 2, 3), leaf.position);
+
+        root.localPosition = new Vector3(10, 0, 0);
+        mid.localScale = new Vector3(2, 3, 1);
+        Assert.Equal(new Vector3(12, 6, 3), leaf.position);
+        Assert.Equal(new Vector3(2, 3, 1), leaf.lossyScale);
+
+        leaf.localPosition = new Vector3(0, 1, 0);
+        leaf.localScale = new Vector3(0.5f, 1, 1);
+        Assert.Equal(new Vector3(10, 3, 0), leaf.position);
+        Assert.Equal(new Vector3(1, 3, 1), leaf.lossyScale);
+
+        leaf.position = new Vector3(20, 9, 0);
+        Assert.Equal(new Vector3(5, 3, 0), leaf.localPosition);
+        leaf.SetParent(null, worldPositionStays: true);
+        Assert.Equal(new Vector3(20, 9, 0), leaf.position);
+        mid.localPosition = new Vector3(100, 100, 0);
+        Assert.Equal(new Vector3(20, 9, 0), leaf.position);
     }
 }
