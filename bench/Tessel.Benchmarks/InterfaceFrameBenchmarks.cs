@@ -9,7 +9,9 @@ namespace Tessel.Benchmarks;
 /// layers (6,912 images) under a few containers. Measures the draw walk into a renderer that draws
 /// nothing, one ray-cast, and a frame with a finger held still on the map. The "after a change"
 /// cases move the map first, so every cached rectangle is worked out again: the cost of the first
-/// walk after anything in the interface changed.
+/// walk after anything in the interface changed. The "naive" cases walk the same tree working every
+/// rectangle out from the root, as the engine did before it cached them (<see cref="NaiveInterfaceWalk"/>).
+/// The held-finger frame is a whole engine frame, so it includes the update loop over every behaviour.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -59,6 +61,7 @@ public class InterfaceFrameBenchmarks
         m_OnCell = new Vector2(5.5f * Cell * 0.5f, (300 + 5.5f * Cell) * 0.5f);
         m_OffMap = new Vector2(270, 780);
         if (UIRenderer.Raycast(m_Engine, m_OnCell) is null || UIRenderer.Raycast(m_Engine, m_OffMap) is not null) throw new InvalidOperationException("the probe points are off");
+        if (NaiveInterfaceWalk.Raycast(m_Engine, m_OnCell) != UIRenderer.Raycast(m_Engine, m_OnCell)) throw new InvalidOperationException("the naive walk disagrees with the engine");
 
         // A finger held still on the map for the held-touch frame.
         m_Engine.Step(1f / 60f, [InputEvent.FingerDown(1, m_OnCell)]);
@@ -113,6 +116,27 @@ public class InterfaceFrameBenchmarks
         m_Engine.MakeCurrent();
         Nudge();
         return UIRenderer.Raycast(m_Engine, m_OnCell);
+    }
+
+    [Benchmark(Description = "naive draw walk")]
+    public void NaiveDraw()
+    {
+        m_Engine.MakeCurrent();
+        NaiveInterfaceWalk.Draw(m_Engine, m_Renderer);
+    }
+
+    [Benchmark(Description = "naive ray-cast onto a cell")]
+    public GameObject? NaiveRaycastCell()
+    {
+        m_Engine.MakeCurrent();
+        return NaiveInterfaceWalk.Raycast(m_Engine, m_OnCell);
+    }
+
+    [Benchmark(Description = "naive ray-cast missing every cell")]
+    public GameObject? NaiveRaycastMiss()
+    {
+        m_Engine.MakeCurrent();
+        return NaiveInterfaceWalk.Raycast(m_Engine, m_OffMap);
     }
 
     [Benchmark(Description = "frame with a finger held still")]
