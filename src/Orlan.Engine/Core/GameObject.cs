@@ -5,6 +5,9 @@ public sealed class GameObject
 {
     private readonly List<Component> m_Components = [];
     private bool m_ActiveSelf = true;
+    private bool m_Destroyed;
+    private long m_ActiveStamp = -1;
+    private bool m_ActiveInHierarchy;
 
     /// <summary>Creates an object in the scene being built, or else in the active scene.</summary>
     public GameObject(string name = "GameObject", bool rectTransform = false)
@@ -14,6 +17,7 @@ public sealed class GameObject
         transform = rectTransform ? new RectTransform() : new Transform();
         Attach(transform);
         engine.OnCreated(this);
+        engine.InterfaceChanged();
     }
 
     public string name { get; set; }
@@ -25,7 +29,16 @@ public sealed class GameObject
     /// <summary>The engine scene the object belongs to.</summary>
     public EngineScene? scene { get; internal set; }
 
-    public bool isDestroyed { get; internal set; }
+    public bool isDestroyed
+    {
+        get => m_Destroyed;
+        internal set
+        {
+            if (m_Destroyed == value) return;
+            m_Destroyed = value;
+            engine.InterfaceChanged();
+        }
+    }
 
     public bool isDestroying { get; internal set; }
 
@@ -35,13 +48,19 @@ public sealed class GameObject
 
     public bool activeSelf => m_ActiveSelf;
 
+    /// <summary>Active itself and under active parents, and not destroyed; cached until the interface version moves on.</summary>
     public bool activeInHierarchy
     {
         get
         {
-            for (var t = transform; t is not null; t = t.parent)
-                if (!t.gameObject.m_ActiveSelf) return false;
-            return !isDestroyed;
+            var version = engine.interfaceVersion;
+            if (m_ActiveStamp != version)
+            {
+                var parent = transform.parent;
+                m_ActiveInHierarchy = m_ActiveSelf && !m_Destroyed && (parent is null || parent.gameObject.activeInHierarchy);
+                m_ActiveStamp = version;
+            }
+            return m_ActiveInHierarchy;
         }
     }
 
@@ -51,6 +70,7 @@ public sealed class GameObject
         if (m_ActiveSelf == value) return;
         var wasActive = activeInHierarchy;
         m_ActiveSelf = value;
+        engine.InterfaceChanged();
         if (wasActive != activeInHierarchy) engine.OnHierarchyActiveChanged(this);
     }
 
@@ -61,6 +81,7 @@ public sealed class GameObject
             throw new InvalidOperationException("an object's transform is chosen when it is made");
         var c = new T();
         Attach(c);
+        engine.InterfaceChanged();
         c.OnAttached();
         return c;
     }
@@ -137,7 +158,11 @@ public sealed class GameObject
     /// <summary>Whether the object exists and is not destroyed.</summary>
     public static bool Exists(GameObject? obj) => obj is not null && !obj.isDestroyed;
 
-    internal void RemoveComponent(Component c) => m_Components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        m_Components.Remove(c);
+        engine.InterfaceChanged();
+    }
 
     private void Attach(Component c)
     {

@@ -4,6 +4,8 @@ namespace Orlan;
 /// A transform laid out inside its parent's rectangle by anchors (fractions of the parent's rectangle),
 /// a pivot (fraction of its own size), a size delta (size beyond the anchors' span) and an anchored
 /// position (the pivot's offset from the anchors' reference point). Units are canvas units, y up.
+/// Its rectangle, position and screen rectangle are cached per interface version (see
+/// <see cref="Transform"/>): every setter here moves the version on when the value changes.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -13,15 +15,44 @@ public sealed class RectTransform : Transform
     private Vector2 m_SizeDelta = new(100, 100);
     private Vector2 m_AnchoredPosition;
     private float m_Z;
+    private Rect? m_RootRect;
 
-    public Vector2 anchorMin { get => m_AnchorMin; set => m_AnchorMin = value; }
-    public Vector2 anchorMax { get => m_AnchorMax; set => m_AnchorMax = value; }
-    public Vector2 pivot { get => m_Pivot; set => m_Pivot = value; }
-    public Vector2 sizeDelta { get => m_SizeDelta; set => m_SizeDelta = value; }
-    public Vector2 anchoredPosition { get => m_AnchoredPosition; set => m_AnchoredPosition = value; }
+    // The layout inside the parent: the rectangle around the pivot and the pivot's place.
+    private long m_LayoutStamp = -1;
+    private Rect m_Rect;
+    private Vector3 m_LayoutPosition;
+
+    // Where the rectangle lands: in the root's space, on screen, and the canvas that scales it.
+    private long m_PlacedStamp = -1;
+    private Rect m_RootSpaceRect;
+    private Rect m_ScreenRect;
+    private Canvas? m_RootCanvas;
+    private float m_ScaleFactor = 1f;
+
+    public Vector2 anchorMin { get => m_AnchorMin; set => Set(ref m_AnchorMin, value); }
+    public Vector2 anchorMax { get => m_AnchorMax; set => Set(ref m_AnchorMax, value); }
+    public Vector2 pivot { get => m_Pivot; set => Set(ref m_Pivot, value); }
+    public Vector2 sizeDelta { get => m_SizeDelta; set => Set(ref m_SizeDelta, value); }
+    public Vector2 anchoredPosition { get => m_AnchoredPosition; set => Set(ref m_AnchoredPosition, value); }
 
     /// <summary>The rectangle of a root rect transform (a canvas), set by its owner.</summary>
-    internal Rect? rootRect { get; set; }
+    internal Rect? rootRect
+    {
+        get => m_RootRect;
+        set
+        {
+            if (m_RootRect == value) return;
+            m_RootRect = value;
+            Changed();
+        }
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        Changed();
+    }
 
     /// <summary>The parent's rectangle in the parent's own space; a root or non-rect parent gives its root rectangle or an empty one.</summary>
     private Rect ParentRect => parent is RectTransform rp ? rp.rect : new Rect(0, 0, 0, 0);
@@ -34,15 +65,33 @@ public sealed class RectTransform : Transform
                 new Vector2(pr.x + pr.width * m_AnchorMax.x, pr.y + pr.height * m_AnchorMax.y));
     }
 
+    private void EnsureLayout()
+    {
+        var version = interfaceVersion;
+        if (version >= 0 && m_LayoutStamp == version) return;
+        if (m_RootRect is { } root)
+        {
+            m_Rect = root;
+            m_LayoutPosition = base.localPosition;
+        }
+        else
+        {
+            var (min, max) = AnchorCorners();
+            var size = max - min + m_SizeDelta;
+            m_Rect = new Rect(-m_Pivot.x * size.x, -m_Pivot.y * size.y, size.x, size.y);
+            var p = min + Vector2.Scale(max - min, m_Pivot) + m_AnchoredPosition;
+            m_LayoutPosition = new Vector3(p.x, p.y, m_Z);
+        }
+        m_LayoutStamp = version;
+    }
+
     /// <summary>The rectangle in this transform's own space, relative to its pivot.</summary>
     public Rect rect
     {
         get
         {
-            if (rootRect is { } root) return root;
-            var (min, max) = AnchorCorners();
-            var size = max - min + m_SizeDelta;
-            return new Rect(-m_Pivot.x * size.x, -m_Pivot.y * size.y, size.x, size.y);
+            EnsureLayout();
+            return m_Rect;
         }
     }
 
@@ -50,17 +99,17 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            if (rootRect is not null) return base.localPosition;
-            var (min, max) = AnchorCorners();
-            var p = min + Vector2.Scale(max - min, m_Pivot) + m_AnchoredPosition;
-            return new Vector3(p.x, p.y, m_Z);
+            EnsureLayout();
+            return m_LayoutPosition;
         }
         set
         {
-            if (rootRect is not null) { base.localPosition = value; return; }
+            if (m_RootRect is not null) { base.localPosition = value; return; }
             var (min, max) = AnchorCorners();
-            m_AnchoredPosition = new Vector2(value.x, value.y) - (min + Vector2.Scale(max - min, m_Pivot));
+            anchoredPosition = new Vector2(value.x, value.y) - (min + Vector2.Scale(max - min, m_Pivot));
+            if (m_Z == value.z) return;
             m_Z = value.z;
+            Changed();
         }
     }
 
@@ -71,8 +120,8 @@ public sealed class RectTransform : Transform
         set
         {
             var d = value - offsetMin;
-            m_SizeDelta -= d;
-            m_AnchoredPosition += Vector2.Scale(d, Vector2.one - m_Pivot);
+            sizeDelta = m_SizeDelta - d;
+            anchoredPosition = m_AnchoredPosition + Vector2.Scale(d, Vector2.one - m_Pivot);
         }
     }
 
@@ -83,8 +132,8 @@ public sealed class RectTransform : Transform
         set
         {
             var d = value - offsetMax;
-            m_SizeDelta += d;
-            m_AnchoredPosition += Vector2.Scale(d, m_Pivot);
+            sizeDelta = m_SizeDelta + d;
+            anchoredPosition = m_AnchoredPosition + Vector2.Scale(d, m_Pivot);
         }
     }
 
@@ -93,23 +142,23 @@ public sealed class RectTransform : Transform
     {
         var (min, max) = AnchorCorners();
         var span = max - min;
-        if (axis == 0) m_SizeDelta.x = size - span.x;
-        else m_SizeDelta.y = size - span.y;
+        sizeDelta = axis == 0 ? new Vector2(size - span.x, m_SizeDelta.y) : new Vector2(m_SizeDelta.x, size - span.y);
     }
 
     /// <summary>Stretches to fill the parent with the given margins.</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        m_AnchorMin = Vector2.zero;
-        m_AnchorMax = Vector2.one;
-        m_Pivot = new Vector2(0.5f, 0.5f);
-        m_SizeDelta = new Vector2(-(left + right), -(bottom + top));
-        m_AnchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
+        anchorMin = Vector2.zero;
+        anchorMax = Vector2.one;
+        pivot = new Vector2(0.5f, 0.5f);
+        sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        anchoredPosition = new Vector2((left - right) / 2, (bottom - top) / 2);
     }
 
-    /// <summary>The rectangle in the space of the root (the canvas), before the canvas's scale factor.</summary>
-    public Rect GetRootRect()
+    private void EnsurePlaced()
     {
+        var version = interfaceVersion;
+        if (version >= 0 && m_PlacedStamp == version) return;
         var r = rect;
         var p = position;
         var s = lossyScale;
@@ -117,23 +166,75 @@ public sealed class RectTransform : Transform
         var x1 = p.x + r.xMax * s.x;
         var y0 = p.y + r.yMin * s.y;
         var y1 = p.y + r.yMax * s.y;
-        return Rect.MinMax(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+        m_RootSpaceRect = Rect.MinMax(MathF.Min(x0, x1), MathF.Min(y0, y1), MathF.Max(x0, x1), MathF.Max(y0, y1));
+        m_RootCanvas = FindRootCanvas();
+        m_ScaleFactor = m_RootCanvas?.scaleFactor ?? 1f;
+        var k = m_ScaleFactor;
+        m_ScreenRect = new Rect(m_RootSpaceRect.x * k, m_RootSpaceRect.y * k, m_RootSpaceRect.width * k, m_RootSpaceRect.height * k);
+        m_PlacedStamp = version;
+    }
+
+    /// <summary>The top-most canvas on the way to the root, this object's own included.</summary>
+    private Canvas? FindRootCanvas()
+    {
+        var above = parent switch
+        {
+            null => null,
+            RectTransform rp => rp.rootCanvas,
+            _ => TopCanvasFrom(parent),
+        };
+        return above ?? gameObject.GetComponent<Canvas>();
+
+        static Canvas? TopCanvasFrom(Transform? t)
+        {
+            Canvas? top = null;
+            for (; t is not null; t = t.parent)
+            {
+                if (t is RectTransform rt) return rt.rootCanvas ?? top;
+                if (t.gameObject.GetComponent<Canvas>() is { } c) top = c;
+            }
+            return top;
+        }
+    }
+
+    /// <summary>The top-most canvas this rectangle lies in (its own, when it is under no other); its scale factor turns canvas units into pixels.</summary>
+    internal Canvas? rootCanvas
+    {
+        get
+        {
+            EnsurePlaced();
+            return m_RootCanvas;
+        }
+    }
+
+    /// <summary>Screen pixels per canvas unit for this rectangle: its root canvas's scale factor, 1 outside any canvas.</summary>
+    internal float canvasScaleFactor
+    {
+        get
+        {
+            EnsurePlaced();
+            return m_ScaleFactor;
+        }
+    }
+
+    /// <summary>The rectangle in the space of the root (the canvas), before the canvas's scale factor.</summary>
+    public Rect GetRootRect()
+    {
+        EnsurePlaced();
+        return m_RootSpaceRect;
     }
 
     /// <summary>The rectangle in screen pixels (bottom left, y up).</summary>
     public Rect GetScreenRect()
     {
-        var canvas = gameObject.GetComponentInParent<Canvas>();
-        var r = GetRootRect();
-        var k = canvas?.rootCanvas.scaleFactor ?? 1f;
-        return new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
+        EnsurePlaced();
+        return m_ScreenRect;
     }
 
     /// <summary>Converts a screen point into this rectangle's local space (relative to the pivot).</summary>
     public Vector2 ScreenToLocal(Vector2 screen)
     {
-        var canvas = gameObject.GetComponentInParent<Canvas>();
-        var k = canvas?.rootCanvas.scaleFactor ?? 1f;
+        var k = canvasScaleFactor;
         var p = position;
         var s = lossyScale;
         return new Vector2((screen.x / k - p.x) / (s.x == 0 ? 1 : s.x), (screen.y / k - p.y) / (s.y == 0 ? 1 : s.y));

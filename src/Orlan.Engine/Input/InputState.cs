@@ -6,7 +6,8 @@ namespace Orlan;
 /// This frame's input, built from the host's event queue at the start of the frame. The left mouse
 /// button is also finger 0, so touch code works with a mouse. A press and a release of the same
 /// finger, button or key within one frame are split over two frames (pressed in this one, released
-/// in the next), so a quick click is never lost.
+/// in the next), so a quick click is never lost. Keys and committed texts form one ordered stream:
+/// once a key event waits for the next frame, the texts typed after it wait with it.
 /// </summary>
 public sealed class InputState
 {
@@ -22,12 +23,16 @@ public sealed class InputState
     private readonly bool[] m_MouseDown = new bool[3];
     private readonly bool[] m_MouseUp = new bool[3];
     private readonly StringBuilder m_Text = new();
+    private readonly List<KeyEvent> m_KeyEvents = [];
 
     public IReadOnlyList<Touch> touches => m_Touches;
     public int touchCount => m_Touches.Count;
     public Vector2 mousePosition { get; private set; }
     public Vector2 mouseScrollDelta { get; private set; }
     public string inputString { get; private set; } = "";
+
+    /// <summary>This frame's key presses (host repeats included) and committed texts, in the order typed.</summary>
+    public IReadOnlyList<KeyEvent> keyEvents => m_KeyEvents;
 
     /// <summary>Whether the last frame had any event at all (hosts use it to idle).</summary>
     public bool hadEvents { get; private set; }
@@ -56,6 +61,7 @@ public sealed class InputState
         Array.Clear(m_MouseDown);
         Array.Clear(m_MouseUp);
         m_Text.Clear();
+        m_KeyEvents.Clear();
         mouseScrollDelta = Vector2.zero;
 
         var all = m_Carry.Count == 0 ? events : [.. m_Carry, .. events];
@@ -79,8 +85,9 @@ public sealed class InputState
         InputEventKind.FingerDown or InputEventKind.FingerMove or InputEventKind.FingerUp => (InputEventKind.FingerDown, e.id, KeyCode.None),
         InputEventKind.MouseDown or InputEventKind.MouseUp => (InputEventKind.MouseDown, e.id, KeyCode.None),
         InputEventKind.MouseMove => (InputEventKind.MouseDown, 0, KeyCode.None),
-        // Keys share one channel, so a held-back key keeps its place among modifiers (Ctrl+Z stays Ctrl, Z, release).
-        InputEventKind.KeyDown or InputEventKind.KeyUp => (InputEventKind.KeyDown, 0, KeyCode.None),
+        // Keys and texts share one channel, so a held-back key keeps its place among modifiers (Ctrl+Z stays
+        // Ctrl, Z, release) and text typed after it cannot overtake it (a, Backspace, b stays in that order).
+        InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.Text => (InputEventKind.KeyDown, 0, KeyCode.None),
         _ => (e.kind, 0, KeyCode.None),
     };
 
@@ -123,7 +130,10 @@ public sealed class InputState
                 return true;
             case InputEventKind.KeyDown:
                 if (m_KeysUp.Contains(e.key)) return false;
-                if (m_Keys.Add(e.key)) m_KeysDown.Add(e.key);
+                // A press of a key already held is the host repeating it: listed for typing, not a new press.
+                var first = m_Keys.Add(e.key);
+                if (first) m_KeysDown.Add(e.key);
+                m_KeyEvents.Add(new KeyEvent(e.key, null, !first));
                 return true;
             case InputEventKind.KeyUp:
                 // A release after any press of this frame waits, so a shortcut typed within one frame still sees its modifier held.
@@ -131,7 +141,9 @@ public sealed class InputState
                 if (m_Keys.Remove(e.key)) m_KeysUp.Add(e.key);
                 return true;
             case InputEventKind.Text:
+                if (string.IsNullOrEmpty(e.text)) return true;
                 m_Text.Append(e.text);
+                m_KeyEvents.Add(new KeyEvent(KeyCode.None, e.text, false));
                 return true;
             default:
                 return true;

@@ -26,7 +26,10 @@ public sealed class Texture : Asset
         m_Height = height;
     }
 
-    /// <summary>The pixels; a picture that failed to load is a 1 × 1 clear one.</summary>
+    /// <summary>
+    /// The pixels. A picture that cannot be read (the loader fails or throws) is a 1 × 1 clear one, so
+    /// drawing it shows nothing; the failure is logged once and the load is not tried again.
+    /// </summary>
     public Picture picture
     {
         get
@@ -34,10 +37,16 @@ public sealed class Texture : Asset
             if (!m_Loaded)
             {
                 m_Loaded = true;
-                m_Picture = m_Load!();
+                string? reason = null;
+                try { m_Picture = m_Load!(); }
+                catch (Exception e)
+                {
+                    m_Picture = null;
+                    reason = e.Message;
+                }
                 if (m_Picture is null)
                 {
-                    Log.Error($"[Resources] the picture of '{resourcePath ?? name}' cannot be read; drawing it as empty");
+                    Log.Error($"[Texture] the picture of '{resourcePath ?? name}' cannot be read{(reason is null ? "" : " => " + reason)}; drawing it as empty");
                     m_Picture = new Picture(1, 1);
                 }
             }

@@ -7,36 +7,63 @@ namespace Orlan.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public int sortingOrder;
+    private int m_SortingOrder;
+    private float m_ScaleFactor = 1f;
 
-    /// <summary>Screen pixels per canvas unit; the canvas scaler sets it.</summary>
-    public float scaleFactor { get; internal set; } = 1f;
-
-    /// <summary>Whether this canvas sits under no other canvas.</summary>
-    public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
-
-    public Canvas rootCanvas
+    public int sortingOrder
     {
-        get
+        get => m_SortingOrder;
+        set
         {
-            var root = this;
-            for (var t = transform.parent; t is not null; t = t.parent)
-                if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
-            return root;
+            if (m_SortingOrder == value) return;
+            m_SortingOrder = value;
+            Changed();
         }
     }
 
-    /// <summary>Fits the root rectangle to the screen; called at the start of every frame.</summary>
+    /// <summary>Screen pixels per canvas unit; the canvas scaler sets it.</summary>
+    public float scaleFactor
+    {
+        get => m_ScaleFactor;
+        internal set
+        {
+            if (m_ScaleFactor == value) return;
+            m_ScaleFactor = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Whether this canvas sits under no other canvas.</summary>
+    public bool isRootCanvas => rootCanvas == this;
+
+    /// <summary>The top-most canvas above this one, or this one.</summary>
+    public Canvas rootCanvas => transform is RectTransform rt ? rt.rootCanvas ?? this : TopCanvas();
+
+    private Canvas TopCanvas()
+    {
+        var root = this;
+        for (var t = transform.parent; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Canvas>() is { } c) root = c;
+        return root;
+    }
+
+    /// <summary>Fits the root rectangle to the screen; called before every walk that draws or ray-casts.</summary>
     internal void UpdateLayout(ScreenState screen)
     {
         if (!isRootCanvas || transform is not RectTransform rt) return;
         var scaler = gameObject.GetComponent<CanvasScaler>();
-        scaleFactor = scaler?.ComputeScale(screen.width, screen.height) ?? 1f;
-        if (scaleFactor <= 0) scaleFactor = 1f;
+        var k = scaler?.ComputeScale(screen.width, screen.height) ?? 1f;
+        scaleFactor = k > 0 && float.IsFinite(k) ? k : 1f;
         rt.rootRect = new Rect(0, 0, screen.width / scaleFactor, screen.height / scaleFactor);
         rt.localPosition = Vector3.zero;
         rt.localScale = Vector3.one;
     }
 
     protected internal override void Awake() => UpdateLayout(Engine.current.screen);
+
+    protected internal override void OnEnable() => Changed();
+
+    protected internal override void OnDisable() => Changed();
+
+    private void Changed() => m_GameObject?.engine.InterfaceChanged();
 }

@@ -37,8 +37,7 @@ public class Image : Graphic
 
     private void DrawSliced(IRenderer renderer, Sprite s, Rect r, Color c)
     {
-        var canvas = gameObject.GetComponentInParent<Canvas>()?.rootCanvas;
-        var k = (canvas?.scaleFactor ?? 1f) / Math.Max(0.0001f, pixelsPerUnitMultiplier);
+        var k = rectTransform.canvasScaleFactor / Math.Max(0.0001f, pixelsPerUnitMultiplier);
         var b = s.border;
         float l = b.left * k, bo = b.bottom * k, ri = b.right * k, t = b.top * k;
         // Shrink the borders evenly when the rectangle is smaller than they are.

@@ -2,7 +2,11 @@ using Orlan.EventSystems;
 
 namespace Orlan.UI;
 
-/// <summary>A control that can be pressed and disabled; it tints its target graphic by state.</summary>
+/// <summary>
+/// A control that can be pressed and disabled; it tints its target graphic by state. Disabled,
+/// deactivated, destroyed or made non-interactable while pressed, it is released and the press ends
+/// without a click, even if the control is back before the finger lifts.
+/// </summary>
 public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
     private bool m_Interactable = true;
@@ -25,6 +29,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
         set
         {
             m_Interactable = value;
+            if (!value) LosePress();
             UpdateTint();
         }
     }
@@ -62,8 +67,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
 
     protected internal override void OnDisable()
     {
-        m_Pressed = false;
+        LosePress();
         UpdateTint();
+    }
+
+    private void LosePress()
+    {
+        m_Pressed = false;
+        if (m_GameObject is not null) m_GameObject.engine.eventSystem.ControlLost(m_GameObject);
     }
 
     /// <summary>The tint the target graphic is drawn with, multiplied into its own colour at draw time.</summary>

@@ -4,7 +4,7 @@ namespace Orlan.UI;
 public sealed class Text : Graphic
 {
     private string m_Text = "";
-    private (string text, float size, float width, Font? font)? m_CacheKey;
+    private (string text, float size, float width, Font font, bool bold, bool wrap, bool richText, ITextMeasurer measurer)? m_CacheKey;
     private IReadOnlyList<TextLine>? m_Lines;
 
     public Font? font;
@@ -28,14 +28,15 @@ public sealed class Text : Graphic
     /// <summary>The font in use: this label's, else the app's default.</summary>
     public Font? effectiveFont => font ?? Engine.current.options.defaultFont;
 
-    /// <summary>The lines as laid out for a width in pixels at a pixel size.</summary>
+    /// <summary>The lines as laid out for a width in pixels at a pixel size; kept until any input of the layout changes.</summary>
     public IReadOnlyList<TextLine> GetLines(float pixelSize, float pixelWidth)
     {
         var f = effectiveFont ?? s_FallbackFont;
-        var key = (m_Text + (bold ? "\u0001" : ""), pixelSize, pixelWidth, f);
+        var measurer = Engine.current.textMeasurer;
+        var key = (m_Text, pixelSize, pixelWidth, f, bold, wrap, richText, measurer);
         if (m_Lines is null || m_CacheKey != key)
         {
-            m_Lines = TextLayout.Layout(Engine.current.textMeasurer, f, pixelSize, m_Text, richText, pixelWidth, wrap, bold);
+            m_Lines = TextLayout.Layout(measurer, f, pixelSize, m_Text, richText, pixelWidth, wrap, bold);
             m_CacheKey = key;
         }
         return m_Lines;
@@ -79,7 +80,10 @@ public sealed class Text : Graphic
         }
     }
 
-    private float CanvasScale() => gameObject.GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
+    /// <summary>Glyphs run past the rectangle when the text does not fit, so the walk never skips a label by its rectangle.</summary>
+    protected internal override bool drawsInsideRect => false;
+
+    private float CanvasScale() => rectTransform.canvasScaleFactor;
 
     private static readonly Font s_FallbackFont = new("fallback");
 }

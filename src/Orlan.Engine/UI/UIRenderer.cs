@@ -1,67 +1,104 @@
-using Orlan.EventSystems;
-
 namespace Orlan.UI;
 
-/// <summary>Walks the canvases of the loaded engine scenes: lays them out, draws them and ray-casts into them.</summary>
+/// <summary>
+/// Walks the canvases of the loaded engine scenes: lays them out, draws them and ray-casts into them.
+/// Rectangles, activity and the canvas list come from caches stamped with the engine's interface
+/// version, so a walk costs one visit per object. Inactive subtrees, subtrees faded to nothing and
+/// subtrees whose mask shows nothing are skipped; a graphic that draws inside its rectangle is skipped
+/// when that rectangle is off screen or outside the mask.
+/// </summary>
 public static class UIRenderer
 {
-    /// <summary>Root canvases of the loaded scenes, in drawing order (sorting order, then load order).</summary>
+    /// <summary>Root canvases of the loaded scenes that are enabled, in drawing order (sorting order, then load order).</summary>
     public static List<Canvas> RootCanvases(Engine engine)
     {
         var list = new List<Canvas>();
-        foreach (var scene in engine.scenes.loadedScenes)
-            foreach (var root in scene.rootObjects)
-                Collect(root.transform, list);
-        // A stable sort keeps load order among equal sorting orders.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.sortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
-
-        static void Collect(Transform t, List<Canvas> list)
-        {
-            if (!t.gameObject.activeSelf) return;
-            if (t.gameObject.GetComponent<Canvas>() is { isActiveAndEnabled: true } c && c.isRootCanvas)
-            {
-                list.Add(c);
-                return;
-            }
-            foreach (var child in t.children) Collect(child, list);
-        }
+        foreach (var c in engine.canvases.Get(engine))
+            if (c.isActiveAndEnabled) list.Add(c);
+        return list;
     }
 
+    /// <summary>Fits every root canvas to the screen; a change of screen size or scale moves the interface version on.</summary>
     internal static void UpdateCanvases(Engine engine)
     {
-        foreach (var c in RootCanvases(engine)) c.UpdateLayout(engine.screen);
+        foreach (var c in engine.canvases.Get(engine)) c.UpdateLayout(engine.screen);
     }
 
     public static void Render(Engine engine, IRenderer renderer)
     {
-        foreach (var canvas in RootCanvases(engine))
-        {
-            canvas.UpdateLayout(engine.screen);
-            DrawTree(canvas.transform, renderer, 1f);
-        }
+        UpdateCanvases(engine);
+        var screen = new Rect(0, 0, engine.screen.width, engine.screen.height);
+        foreach (var canvas in engine.canvases.Get(engine))
+            if (canvas.isActiveAndEnabled) DrawTree(canvas.transform, renderer, 1f, screen);
     }
 
-    private static void DrawTree(Transform t, IRenderer renderer, float alpha)
+    private static void DrawTree(Transform t, IRenderer renderer, float alpha, Rect clip)
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.isDestroyed) return;
-        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group) alpha *= group.alpha;
+        var components = go.components;
+        var (group, mask) = GroupAndMask(components);
+        if (group is { isActiveAndEnabled: true }) alpha *= group.alpha;
         if (alpha <= 0) return;
-        var clip = go.GetComponent<RectMask>() is { isActiveAndEnabled: true } && t is RectTransform;
-        if (clip) renderer.PushClip(((RectTransform)t).GetScreenRect());
-        foreach (var c in go.components)
-            if (c is Graphic { isActiveAndEnabled: true } g && t is RectTransform rt)
-                g.Draw(renderer, rt.GetScreenRect(), alpha);
-        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha);
-        if (clip) renderer.PopClip();
+        var rt = t as RectTransform;
+        var clipped = mask is { isActiveAndEnabled: true } && rt is not null;
+        if (clipped)
+        {
+            var maskRect = rt!.GetScreenRect();
+            clip = clip.Intersect(maskRect);
+            // Nothing of the subtree can show through an empty mask.
+            if (clip.width <= 0 || clip.height <= 0) return;
+            renderer.PushClip(maskRect);
+        }
+        if (rt is not null)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { isActiveAndEnabled: true } g) continue;
+                var r = rt.GetScreenRect();
+                if (g.drawsInsideRect && !r.Overlaps(clip)) continue;
+                DrawGuarded(g, renderer, r, alpha);
+            }
+        }
+        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha, clip);
+        if (clipped) renderer.PopClip();
+    }
+
+    /// <summary>The object's first canvas group and first mask, as GetComponent would find them, in one pass.</summary>
+    private static (CanvasGroup? group, RectMask? mask) GroupAndMask(IReadOnlyList<Component> components)
+    {
+        CanvasGroup? group = null;
+        RectMask? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.isDestroyed) continue;
+            if (group is null && c is CanvasGroup g) group = g;
+            else if (mask is null && c is RectMask m) mask = m;
+        }
+        return (group, mask);
+    }
+
+    /// <summary>Draws one graphic; a graphic that throws is logged the first time and the frame goes on without it.</summary>
+    private static void DrawGuarded(Graphic g, IRenderer renderer, Rect screenRect, float alpha)
+    {
+        try { g.Draw(renderer, screenRect, alpha); }
+        catch (Exception e)
+        {
+            if (g.m_DrawFailureLogged) return;
+            g.m_DrawFailureLogged = true;
+            Log.Error($"[UIRenderer] {g.GetType().Name} on '{g.gameObject.name}' failed to draw => {e.Message}\n{e.StackTrace}");
+        }
     }
 
     /// <summary>The top-most raycast target under the point: highest canvas first, and within one canvas the last drawn.</summary>
     public static GameObject? Raycast(Engine engine, Vector2 screen)
     {
-        var canvases = RootCanvases(engine);
-        for (var i = canvases.Count - 1; i >= 0; i--)
+        UpdateCanvases(engine);
+        var canvases = engine.canvases.Get(engine);
+        for (var i = canvases.Length - 1; i >= 0; i--)
         {
+            if (!canvases[i].isActiveAndEnabled) continue;
             var hit = RaycastTree(canvases[i].transform, screen);
             if (hit is not null) return hit;
         }
@@ -72,16 +109,19 @@ public static class UIRenderer
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.isDestroyed) return null;
-        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, blocksRaycasts: false }) return null;
-        if (go.GetComponent<RectMask>() is { isActiveAndEnabled: true } && t is RectTransform mrt && !mrt.GetScreenRect().Contains(screen)) return null;
+        var components = go.components;
+        var (group, mask) = GroupAndMask(components);
+        if (group is { isActiveAndEnabled: true, blocksRaycasts: false }) return null;
+        var rt = t as RectTransform;
+        if (mask is { isActiveAndEnabled: true } && rt is not null && !rt.GetScreenRect().Contains(screen)) return null;
         for (var i = t.childCount - 1; i >= 0; i--)
         {
             var hit = RaycastTree(t.GetChild(i), screen);
             if (hit is not null) return hit;
         }
-        if (t is not RectTransform rt) return null;
-        foreach (var c in go.components)
-            if (c is Graphic { isActiveAndEnabled: true, raycastTarget: true } g && g.Hit(screen, rt.GetScreenRect())) return go;
+        if (rt is null) return null;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { isActiveAndEnabled: true, raycastTarget: true } g && g.Hit(screen, rt.GetScreenRect())) return go;
         return null;
     }
 }

@@ -4,8 +4,11 @@ namespace Orlan.EventSystems;
 /// Turns this frame's touches and mouse wheel into pointer events: ray-casts the canvases top-most
 /// first, then sends down, up, click, begin drag, drag, end drag, scroll, select and deselect to the
 /// nearest handler from the hit object upwards. A press becomes a drag once the pointer has moved
-/// more than <see cref="dragThreshold"/> pixels from where it went down. Switched off, it sends nothing
-/// and forgets the presses in progress.
+/// more than <see cref="dragThreshold"/> pixels from where it went down. Switching it off ends the
+/// presses in progress (pointer up and end of drag, no click); while off it sends nothing, and a
+/// finger that went down before it came back is ignored until lifted. A press whose control is
+/// disabled, deactivated, made non-interactable or destroyed ends without a click, even when the
+/// control is back before the release.
 /// </summary>
 public sealed class EventSystem
 {
@@ -26,8 +29,9 @@ public sealed class EventSystem
         get => m_Enabled;
         set
         {
+            if (m_Enabled == value) return;
             m_Enabled = value;
-            if (!value) m_Pointers.Clear();
+            if (!value) EndAllPresses();
         }
     }
 
@@ -36,6 +40,9 @@ public sealed class EventSystem
     /// <summary>Whether a pointer with this id is over an object that takes pointer events.</summary>
     public bool IsPointerOverGameObject(int pointerId = InputState.MouseFingerId) =>
         m_Pointers.TryGetValue(pointerId, out var p) ? p.pointerCurrentRaycast is not null : Raycast(m_Engine.input.mousePosition) is not null;
+
+    /// <summary>What the pointer with this id was last found over while it is down; none when it is not down.</summary>
+    internal GameObject? PointerOver(int pointerId) => m_Pointers.TryGetValue(pointerId, out var p) ? p.pointerCurrentRaycast : null;
 
     /// <summary>The top-most object under a screen point that takes pointer events.</summary>
     public GameObject? Raycast(Vector2 screen) => UIRenderer.Raycast(m_Engine, screen);
@@ -54,11 +61,17 @@ public sealed class EventSystem
     {
         UIRenderer.UpdateCanvases(m_Engine);
         if (!m_Enabled) return;
+        DropDeadTargets();
         var input = m_Engine.input;
-        foreach (var touch in input.touches) ProcessTouch(touch);
+        foreach (var touch in input.touches)
+        {
+            // A handler may switch the system off mid-frame; the frame's remaining touches are then not sent.
+            if (!m_Enabled) break;
+            ProcessTouch(touch);
+        }
         foreach (var id in m_Ended) m_Pointers.Remove(id);
         m_Ended.Clear();
-        if (input.mouseScrollDelta != Vector2.zero)
+        if (m_Enabled && input.mouseScrollDelta != Vector2.zero)
         {
             var over = Raycast(input.mousePosition);
             var data = new PointerEventData { pointerId = -1, position = input.mousePosition, scrollDelta = input.mouseScrollDelta, pointerCurrentRaycast = over };
@@ -75,14 +88,15 @@ public sealed class EventSystem
                 break;
             case TouchPhase.Moved:
             case TouchPhase.Stationary:
-                if (m_Pointers.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch);
+                if (m_Pointers.TryGetValue(touch.fingerId, out var moving)) Move(moving, touch, freshRaycast: false);
                 break;
             case TouchPhase.Ended:
             case TouchPhase.Canceled:
                 if (m_Pointers.TryGetValue(touch.fingerId, out var released))
                 {
-                    Move(released, touch);
-                    Release(released, touch.phase == TouchPhase.Canceled);
+                    // The release clicks what is under the finger now, so it is always ray-cast afresh.
+                    Move(released, touch, freshRaycast: true);
+                    if (IsTracked(released)) Release(released, touch.phase == TouchPhase.Canceled);
                 }
                 m_Ended.Add(touch.fingerId);
                 break;
@@ -94,6 +108,7 @@ public sealed class EventSystem
         var hit = Raycast(touch.position);
         var p = new PointerEventData
         {
+            m_RaycastVersion = m_Engine.interfaceVersion,
             pointerId = touch.fingerId,
             position = touch.position,
             pressPosition = touch.position,
@@ -110,27 +125,41 @@ public sealed class EventSystem
 
         var pressed = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(p));
         p.pointerPress = pressed ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (!IsTracked(p))
+        {
+            // The down handler switched the system off or ended this press: the control it pressed is released.
+            EndPress(p);
+            return;
+        }
         p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
         if (p.pointerDrag is not null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(p.pointerDrag, h => h.OnInitializePotentialDrag(p));
     }
 
-    private void Move(PointerEventData p, Touch touch)
+    private void Move(PointerEventData p, Touch touch, bool freshRaycast)
     {
+        // A finger that has not moved over an interface that has not changed is over the same object.
+        if (freshRaycast || touch.position != p.position || p.m_RaycastVersion != m_Engine.interfaceVersion)
+        {
+            p.pointerCurrentRaycast = Raycast(touch.position);
+            p.m_RaycastVersion = m_Engine.interfaceVersion;
+        }
         p.delta = touch.position - p.position;
         p.position = touch.position;
-        p.pointerCurrentRaycast = Raycast(touch.position);
         if (p.pointerDrag is null) return;
         if (!p.dragging && (touch.position - p.pressPosition).sqrMagnitude > dragThreshold * dragThreshold)
         {
-            ExecuteEvents.Execute<IBeginDragHandler>(p.pointerDrag, h => h.OnBeginDrag(p));
             p.dragging = true;
+            ExecuteEvents.Execute<IBeginDragHandler>(p.pointerDrag, h => h.OnBeginDrag(p));
+            if (!IsTracked(p)) return;
             if (p.pointerPress != p.pointerDrag)
             {
                 // Something else now owns the gesture: the pressed control is released without a click.
-                ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
+                var press = p.pointerPress;
                 p.eligibleForClick = false;
                 p.pointerPress = null;
                 p.rawPointerPress = null;
+                ExecuteEvents.Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+                if (!IsTracked(p)) return;
             }
         }
         if (p.dragging && p.delta != Vector2.zero) ExecuteEvents.Execute<IDragHandler>(p.pointerDrag, h => h.OnDrag(p));
@@ -138,13 +167,75 @@ public sealed class EventSystem
 
     private void Release(PointerEventData p, bool canceled)
     {
+        // No longer in progress, so a handler that switches the system off does not end it a second time.
+        m_Pointers.Remove(p.pointerId);
         ExecuteEvents.Execute<IPointerUpHandler>(p.pointerPress, h => h.OnPointerUp(p));
         var clickTarget = ExecuteEvents.GetEventHandler<IPointerClickHandler>(p.pointerCurrentRaycast);
-        if (!canceled && p.eligibleForClick && p.pointerPress is not null && p.pointerPress == clickTarget)
+        if (m_Enabled && !canceled && p.eligibleForClick && p.pointerPress is not null && p.pointerPress == clickTarget)
             ExecuteEvents.Execute<IPointerClickHandler>(p.pointerPress, h => h.OnPointerClick(p));
         if (p.dragging) ExecuteEvents.Execute<IEndDragHandler>(p.pointerDrag, h => h.OnEndDrag(p));
         p.dragging = false;
         p.pointerPress = null;
         p.pointerDrag = null;
+    }
+
+    private bool IsTracked(PointerEventData p) => m_Enabled && m_Pointers.TryGetValue(p.pointerId, out var q) && q == p;
+
+    /// <summary>Ends every press in progress as a cancel: pointer up and end of drag, no click.</summary>
+    private void EndAllPresses()
+    {
+        var pointers = m_Pointers.Values.ToArray();
+        m_Pointers.Clear();
+        m_Ended.Clear();
+        foreach (var p in pointers) EndPress(p);
+    }
+
+    private static void EndPress(PointerEventData p)
+    {
+        var press = p.pointerPress;
+        var drag = p.dragging ? p.pointerDrag : null;
+        p.eligibleForClick = false;
+        p.dragging = false;
+        p.pointerPress = null;
+        p.pointerDrag = null;
+        ExecuteEvents.Execute<IPointerUpHandler>(press, h => h.OnPointerUp(p));
+        ExecuteEvents.Execute<IEndDragHandler>(drag, h => h.OnEndDrag(p));
+    }
+
+    /// <summary>
+    /// Called by a control that stops taking presses (disabled, deactivated, made non-interactable,
+    /// destroyed): a press on it ends without a click and a drag it received is forgotten, so it cannot
+    /// click or drag when it comes back before the finger lifts.
+    /// </summary>
+    internal void ControlLost(GameObject control)
+    {
+        foreach (var p in m_Pointers.Values) Forget(p, control);
+    }
+
+    /// <summary>Forgets presses and drags whose object can no longer take them (catches handlers that are not selectables).</summary>
+    private void DropDeadTargets()
+    {
+        foreach (var p in m_Pointers.Values)
+        {
+            if (p.pointerPress is { } press && !TakesPresses(press)) Forget(p, press);
+            if (p.pointerDrag is { } drag && !ExecuteEvents.HasHandler<IDragHandler>(drag)) Forget(p, drag);
+        }
+    }
+
+    private static bool TakesPresses(GameObject go) =>
+        !go.isDestroyed && (ExecuteEvents.HasHandler<IPointerDownHandler>(go) || ExecuteEvents.HasHandler<IPointerClickHandler>(go));
+
+    private static void Forget(PointerEventData p, GameObject control)
+    {
+        if (p.pointerPress == control)
+        {
+            p.pointerPress = null;
+            p.eligibleForClick = false;
+        }
+        if (p.pointerDrag == control)
+        {
+            p.pointerDrag = null;
+            p.dragging = false;
+        }
     }
 }

@@ -24,4 +24,7 @@ public sealed class PointerEventData : BaseEventData
     public bool dragging;
     public bool eligibleForClick;
     public float clickTime;
+
+    /// <summary>The interface version <see cref="pointerCurrentRaycast"/> was found at; a finger held still is not ray-cast again while it holds.</summary>
+    internal long m_RaycastVersion = -1;
 }
