@@ -149,13 +149,13 @@ public sealed partial class Engine : IDisposable
         for (int i = 0, n = m_Behaviours.Count; i < n && i < m_Behaviours.Count; i++)
         {
             var b = m_Behaviours[i];
-            if (b.m_Started && b.m_IsEnabledState) Guard(b, "Update", b.Update);
+            if (b.m_Started && b.m_IsEnabledState) RunUpdate(b, late: false);
         }
         routines.ResumeAfterUpdate();
         for (int i = 0, n = m_Behaviours.Count; i < n && i < m_Behaviours.Count; i++)
         {
             var b = m_Behaviours[i];
-            if (b.m_Started && b.m_IsEnabledState) Guard(b, "LateUpdate", b.LateUpdate);
+            if (b.m_Started && b.m_IsEnabledState) RunUpdate(b, late: true);
         }
     }
 
@@ -394,6 +394,17 @@ public sealed partial class Engine : IDisposable
             foreach (var root in scene.rootObjects)
                 list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
         return list.ToArray();
+    }
+
+    // The per-frame calls, without a delegate per behaviour and frame.
+    private static void RunUpdate(Behaviour b, bool late)
+    {
+        try
+        {
+            if (late) b.LateUpdate();
+            else b.Update();
+        }
+        catch (Exception e) { Log.Error($"[{b.GetType().Name}] {(late ? "LateUpdate" : "Update")} failed => {e.Message}\n{e.StackTrace}"); }
     }
 
     /// <summary>Runs a lifecycle call; an exception is logged with the behaviour's name and does not stop the frame.</summary>
