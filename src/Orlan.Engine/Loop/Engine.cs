@@ -44,6 +44,7 @@ public sealed partial class Engine : IDisposable
         input = new InputState();
         screen = new ScreenState(options.screenWidth, options.screenHeight);
         routines = new RoutineScheduler(this);
+        tweens = new Tweens.TweenRunner(this);
         scenes = new SceneSystem(this, options.scenes);
         resources = new ResourceStore(options.resourceRoot);
         eventSystem = new EventSystem(this);
@@ -73,6 +74,9 @@ public sealed partial class Engine : IDisposable
     public InputState input { get; }
     public ScreenState screen { get; }
     public RoutineScheduler routines { get; }
+
+    /// <summary>Plays this world's tweens once a frame, between the updates and the routines.</summary>
+    public Tweens.TweenRunner tweens { get; }
     public SceneSystem scenes { get; }
     public ResourceStore resources { get; }
     public EventSystem eventSystem { get; }
@@ -151,6 +155,7 @@ public sealed partial class Engine : IDisposable
             var b = m_Behaviours[i];
             if (b.m_Started && b.m_IsEnabledState) RunUpdate(b, late: false);
         }
+        tweens.Update(time.deltaTime, time.unscaledDeltaTime);
         routines.ResumeAfterUpdate();
         for (int i = 0, n = m_Behaviours.Count; i < n && i < m_Behaviours.Count; i++)
         {
