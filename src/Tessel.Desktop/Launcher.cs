@@ -5,8 +5,9 @@ namespace Orlan.Tessel.Desktop;
 
 /// <summary>
 /// Starts the app in the window host. The order matters: arguments first (help and version need no
-/// display), then the display, then the data directory, and only then the log file and the engine,
-/// so a start that fails writes nothing into the data directory and is shown to the user instead.
+/// display), then the display, then the program's own files, then the data directory, and only then
+/// the log file and the engine, so a start that fails writes nothing into the data directory and is
+/// shown to the user instead.
 /// </summary>
 public static class Launcher
 {
@@ -46,6 +47,11 @@ public static class Launcher
 
         var display = DesktopDisplay.Open(out var noDisplay);
         if (display is null) return StartupFailure.Report(noDisplay, null, TitleEngineScene.AppName, FailureHeadline);
+
+        // A copy of the program without its generated resources would open a window without pictures.
+        var index = Path.Combine(TesselGame.ResourceRoot, "index.json");
+        if (!File.Exists(index))
+            return StartupFailure.Report($"the app's resources are missing ({index} does not exist); build or install it again", display, TitleEngineScene.AppName, FailureHeadline);
 
         // The data directory is claimed here: after the display, so a refusal can be shown in a box,
         // and before the log file and the engine write into it.

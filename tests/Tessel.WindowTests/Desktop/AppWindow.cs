@@ -90,22 +90,14 @@ public sealed class AppWindow : IDisposable
     }
 
     /// <summary>Runs xdotool against the app's display.</summary>
-    public string XDoTool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = display;
-        using var p = Process.Start(psi)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return text;
-    }
+    public string XDoTool(params string[] args) => WindowTests.XDoTool.Run(display, args);
 
     /// <summary>The X window id of the app's window, found by its process id.</summary>
     public string? FindWindow()
     {
         for (var i = 0; i < 50; i++)
         {
-            var ids = XDoTool("search", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var ids = WindowTests.XDoTool.Search(display, "--pid", processId.ToString());
             if (ids.Length > 0) return ids[^1];
             Thread.Sleep(100);
         }
