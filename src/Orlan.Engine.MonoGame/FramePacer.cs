@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Orlan.Hosting.MonoGame;
 
 /// <summary>
-/// Holds frames to about 60 a second where the display's vertical sync does not (a virtual X server,
-/// a driver that ignores it). Where vsync works the present already waits longer than the period,
-/// so this never sleeps.
+/// Holds frames to about 60 a second where the display's vertical sync does not: frames that are
+/// not presented (nothing changed, the window is hidden), a virtual X server, a driver that ignores
+/// it. Where a present waited for vsync it already took longer than the period, so this does not sleep.
 /// </summary>
 internal sealed class FramePacer
 {

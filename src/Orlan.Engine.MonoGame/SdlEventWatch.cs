@@ -6,7 +6,8 @@ namespace Orlan.Hosting.MonoGame;
 
 /// <summary>
 /// Copies every input event SDL pushes into a queue the main thread drains once a frame, so a press
-/// and release within one frame both arrive (MonoGame's polled state would only show the end). SDL
+/// and release within one frame both arrive (MonoGame's polled state would only show the end), and
+/// the window events that tell the host its pixels must be presented again. SDL
 /// may call watches from any thread that pushes events, so the callback only copies bytes.
 /// </summary>
 internal static unsafe class SdlEventWatch
@@ -37,7 +38,8 @@ internal static unsafe class SdlEventWatch
     private static int OnEvent(nint userdata, nint sdlEvent)
     {
         var bytes = new ReadOnlySpan<byte>((void*)sdlEvent, SdlEvent.Size);
-        if (!SdlEventType.IsInput(MemoryMarshal.Read<uint>(bytes))) return 0;
+        var type = MemoryMarshal.Read<uint>(bytes);
+        if (!SdlEventType.IsInput(type) && type != SdlEventType.WINDOWEVENT) return 0;
         var copy = default(SdlEvent);
         bytes.CopyTo(copy);
         s_Queue.Enqueue(copy);

@@ -22,6 +22,59 @@ internal static unsafe partial class SdlNative
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_StartTextInput();
 
+    public const uint SDL_INIT_VIDEO = 0x20;
+    public const uint SDL_WINDOW_HIDDEN = 0x8;
+    public const uint SDL_WINDOW_MINIMIZED = 0x40;
+    public const uint SDL_MESSAGEBOX_ERROR = 0x10;
+    public const int SDL_SYSWM_X11 = 2;
+
+    /// <summary>SDL's <c>SDL_Rect</c>: top-left origin, y down.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct SdlRect
+    {
+        public int x, y, w, h;
+    }
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_InitSubSystem(uint flags);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_QuitSubSystem(uint flags);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern nint SDL_GetError();
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern nint SDL_GetCurrentVideoDriver();
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetNumVideoDisplays();
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_ShowSimpleMessageBox(uint flags, [MarshalAs(UnmanagedType.LPUTF8Str)] string title, [MarshalAs(UnmanagedType.LPUTF8Str)] string message, nint window);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern uint SDL_GetWindowFlags(nint window);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetWindowBordersSize(nint window, out int top, out int left, out int bottom, out int right);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_GetVersion(byte* version);
+
+    /// <summary>Fills an <c>SDL_SysWMinfo</c> (version bytes first, then the subsystem, then a union).</summary>
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetWindowWMInfo(nint window, byte* info);
+
+    /// <summary>SDL's last error message.</summary>
+    public static string LastError() => Marshal.PtrToStringUTF8(SDL_GetError()) ?? "";
+
     private static nint Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
         if (name != LIBRARY) return 0;

@@ -1,22 +1,35 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Orlan.UI;
 using Microsoft.Xna.Framework.Graphics;
+using Orlan.UI;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Orlan.Hosting.MonoGame;
 
 /// <summary>
-/// The MonoGame side of the window: each MonoGame update begins an engine frame with the SDL events
-/// queued since the last one; each draw renders the canvases into a render target the size of the
-/// back buffer, ends the engine frame (end-of-frame routines may read that target back) and copies
-/// the target to the screen. Anything that escapes a frame is logged and the window keeps running.
+/// The MonoGame side of the window. Each MonoGame update begins an engine frame with the SDL events
+/// queued since the last one. Before drawing, the canvases are recorded into a draw list; a frame
+/// whose list equals the one the render target already holds, on a window that needs no repaint,
+/// is neither drawn nor presented (<see cref="BeginDraw"/> returns false), and a hidden or minimised
+/// window records nothing at all. Otherwise the list is replayed into a render target the size of
+/// the back buffer, the engine frame ends (end-of-frame routines may read that target back) and the
+/// target is copied to the screen. The loop itself keeps running at about 60 frames a second either
+/// way, so routines and timers go on. Anything that escapes a frame is logged and the window keeps
+/// running; a termination signal ends the loop between two frames.
 /// </summary>
 internal sealed class WindowGame : Game
 {
+    // How long after opening the window manager may take to report the window's frame.
+    private const int FRAME_REPORT_FRAMES = 120;
+
     private readonly GraphicsDeviceManager m_Graphics;
     private readonly Engine m_Engine;
     private readonly FontLibrary m_Fonts;
+    private readonly DesktopDisplay m_Display;
+    private readonly ExitSignals m_Signals;
+    private readonly string m_Title;
+    private readonly (int width, int height) m_Preferred;
+    private readonly RectInt m_Placement;
     private readonly SdlEventDecoder m_Decoder = new();
     private readonly List<InputEvent> m_Events = [];
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
@@ -25,16 +38,27 @@ internal sealed class WindowGame : Game
     private SpriteBatchRenderer? m_Renderer;
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Target;
+    private DrawList m_Frame = new();
+    private DrawList m_Held = new();
     private bool m_FrameOpen;
+    private bool m_Recorded;
+    private bool m_TargetCurrent;
+    private bool m_Damaged = true;
+    private int m_FrameChecks;
 
-    public WindowGame(Engine engine, FontLibrary fonts, int width, int height, string title)
+    public WindowGame(Engine engine, FontLibrary fonts, DesktopDisplay display, (int width, int height) preferred, string title, ExitSignals signals)
     {
         m_Engine = engine;
         m_Fonts = fonts;
+        m_Display = display;
+        m_Signals = signals;
+        m_Title = title;
+        m_Preferred = preferred;
+        m_Placement = WindowSizing.Fit(preferred, display.usableArea, (0, 0, 0, 0));
         m_Graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
+            PreferredBackBufferWidth = m_Placement.width,
+            PreferredBackBufferHeight = m_Placement.height,
             SynchronizeWithVerticalRetrace = true,
             IsFullScreen = false,
         };
@@ -44,8 +68,19 @@ internal sealed class WindowGame : Game
         Window.Title = title;
     }
 
-    /// <summary>The render target holding the last drawn frame.</summary>
-    public RenderTarget2D? target => m_Target;
+    /// <summary>
+    /// The render target holding this frame, for end-of-frame screen reads: a frame that was not
+    /// drawn because the window is hidden is drawn into the target now, so a read is never stale.
+    /// </summary>
+    public RenderTarget2D? FinishedTarget()
+    {
+        if (!m_TargetCurrent)
+        {
+            if (!m_Recorded) Record();
+            DrawIntoTarget();
+        }
+        return m_Target;
+    }
 
     protected override void LoadContent()
     {
@@ -59,6 +94,8 @@ internal sealed class WindowGame : Game
         {
             Log.Error($"[WindowHost] cannot watch SDL's events; the window takes no input => {e.Message}");
         }
+        Window.Position = new Point(m_Placement.x, m_Placement.y);
+        X11WindowName.Set(Window.Handle, m_Title);
         SyncScreenSize();
     }
 
@@ -78,59 +115,113 @@ internal sealed class WindowGame : Game
         {
             // A frame whose draw MonoGame skipped still has to finish before the next begins.
             if (m_FrameOpen) EndEngineFrame();
+            if (m_Signals.requested)
+            {
+                Log.Info($"[WindowHost] {m_Signals.signal} received; closing");
+                Exit();
+                SuppressDraw();
+                return;
+            }
+            FitToWindowFrame();
             SyncScreenSize();
             m_Engine.MakeCurrent();
             m_FrameOpen = true;
+            m_Recorded = false;
+            m_TargetCurrent = false;
             m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, DrainEvents());
         }
         catch (Exception e)
         {
-            Log.Error($"[WindowHost] frame update failed => {e}");
+            LogFailure("frame update", e);
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>Decides whether this frame is drawn and presented; a frame that is not still ends here.</summary>
+    protected override bool BeginDraw()
+    {
+        if (!m_FrameOpen) return false;
+        var draw = false;
+        try
+        {
+            if ((SdlNative.SDL_GetWindowFlags(Window.Handle) & (SdlNative.SDL_WINDOW_HIDDEN | SdlNative.SDL_WINDOW_MINIMIZED)) != 0)
+                m_Damaged = true;
+            else
+            {
+                Record();
+                if (m_Damaged || !m_Frame.SameAs(m_Held)) draw = true;
+                else m_TargetCurrent = true;
+            }
+        }
+        catch (Exception e)
+        {
+            // Whatever was recorded before the failure is still drawn.
+            LogFailure("frame recording", e);
+            draw = m_Recorded;
+        }
+        if (draw) return true;
+        FinishFrame(presented: false);
+        return false;
     }
 
     protected override void Draw(GameTime gameTime)
     {
         try
         {
-            RenderFrame();
+            DrawIntoTarget();
         }
         catch (Exception e)
         {
-            Log.Error($"[WindowHost] frame draw failed => {e}");
+            LogFailure("frame draw", e);
             m_Renderer?.End();
             GraphicsDevice.SetRenderTarget(null);
         }
+        FinishFrame(presented: true);
+        try
+        {
+            CopyToScreen();
+            m_Damaged = false;
+        }
+        catch (Exception e)
+        {
+            LogFailure("frame copy", e);
+        }
+        base.Draw(gameTime);
+    }
+
+    private void Record()
+    {
+        m_Frame.Clear();
+        m_Recorded = true;
+        m_Engine.MakeCurrent();
+        UIRenderer.Render(m_Engine, m_Frame);
+    }
+
+    // Replays this frame's list into the target; the list becomes the one the target holds.
+    private void DrawIntoTarget()
+    {
+        if (m_Target is null || m_Renderer is null) return;
+        GraphicsDevice.SetRenderTarget(m_Target);
+        GraphicsDevice.Clear(XnaColor.Black);
+        m_Renderer.Begin(m_Target.Width, m_Target.Height);
+        m_Frame.ReplayInto(m_Renderer);
+        m_Renderer.End();
+        GraphicsDevice.SetRenderTarget(null);
+        (m_Held, m_Frame) = (m_Frame, m_Held);
+        m_TargetCurrent = true;
+    }
+
+    private void FinishFrame(bool presented)
+    {
         try
         {
             if (m_FrameOpen) EndEngineFrame();
         }
         catch (Exception e)
         {
-            Log.Error($"[WindowHost] end of frame failed => {e}");
+            LogFailure("end of frame", e);
         }
-        try
-        {
-            Present();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"[WindowHost] frame copy failed => {e}");
-        }
-        m_Stats?.FrameEnded();
-        base.Draw(gameTime);
-    }
-
-    private void RenderFrame()
-    {
-        if (m_Target is null || m_Renderer is null) return;
-        GraphicsDevice.SetRenderTarget(m_Target);
-        GraphicsDevice.Clear(XnaColor.Black);
-        m_Renderer.Begin(m_Target.Width, m_Target.Height);
-        UIRenderer.Render(m_Engine, m_Renderer);
-        m_Renderer.End();
-        GraphicsDevice.SetRenderTarget(null);
+        m_Stats?.FrameEnded(presented);
     }
 
     private void EndEngineFrame()
@@ -140,7 +231,7 @@ internal sealed class WindowGame : Game
         m_Engine.EndFrame();
     }
 
-    private void Present()
+    private void CopyToScreen()
     {
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XnaColor.Black);
@@ -156,8 +247,32 @@ internal sealed class WindowGame : Game
         var window = (Window.ClientBounds.Width, Window.ClientBounds.Height);
         var screen = (m_Engine.screen.width, m_Engine.screen.height);
         while (SdlEventWatch.TryDequeue(out var e))
-            if (m_Decoder.Decode(e, window, screen) is { } decoded) m_Events.Add(decoded);
+        {
+            if (SdlEventType.DamagesWindow(e)) m_Damaged = true;
+            else if (m_Decoder.Decode(e, window, screen) is { } decoded) m_Events.Add(decoded);
+        }
         return m_Events;
+    }
+
+    // The window opened at a size that fits the display without its frame, which the window manager
+    // reports only once the window is shown. If window and frame together then overflow the usable
+    // area, and the user has not resized the window yet, it shrinks to fit once.
+    private void FitToWindowFrame()
+    {
+        if (m_FrameChecks >= FRAME_REPORT_FRAMES) return;
+        m_FrameChecks++;
+        if (SdlNative.SDL_GetWindowBordersSize(Window.Handle, out var top, out var left, out var bottom, out var right) != 0) return;
+        if (top <= 0 && left <= 0 && bottom <= 0 && right <= 0) return;
+        m_FrameChecks = FRAME_REPORT_FRAMES;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != m_Placement.width || pp.BackBufferHeight != m_Placement.height) return;
+        var fit = WindowSizing.Fit(m_Preferred, m_Display.usableArea, (top, left, bottom, right));
+        if (fit.width >= m_Placement.width && fit.height >= m_Placement.height) return;
+        m_Graphics.PreferredBackBufferWidth = fit.width;
+        m_Graphics.PreferredBackBufferHeight = fit.height;
+        m_Graphics.ApplyChanges();
+        Window.Position = new Point(fit.x, fit.y);
+        Log.Info($"[WindowHost] the window and its frame did not fit the screen; now {fit.width} x {fit.height}");
     }
 
     // The engine's screen is the back buffer; when the user resizes the window, the screen, the
@@ -168,7 +283,13 @@ internal sealed class WindowGame : Game
         int width = Math.Max(1, pp.BackBufferWidth), height = Math.Max(1, pp.BackBufferHeight);
         if (m_Target is not null && m_Target.Width == width && m_Target.Height == height) return;
         m_Target?.Dispose();
+        m_Target = null;
+        m_Damaged = true;
         m_Target = new RenderTarget2D(GraphicsDevice, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         m_Engine.screen.Resize(width, height);
     }
+
+    // The same failure every frame is logged once, not sixty times a second.
+    private static void LogFailure(string step, Exception e) =>
+        Log.Once(LogLevel.Error, $"window:{step}:{e.GetType().FullName}:{e.Message}", $"[WindowHost] {step} failed => {e}");
 }

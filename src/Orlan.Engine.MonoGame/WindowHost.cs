@@ -1,16 +1,17 @@
-using Orlan.Hosting;
-
 namespace Orlan.Hosting.MonoGame;
 
 /// <summary>
 /// Runs a game in a resizable MonoGame window: the same engine the headless host runs, with real
-/// fonts, sound, input from SDL's event stream and screen reads from the drawn frame.
+/// fonts, sound, input from SDL's event stream and screen reads from the drawn frame. A launcher
+/// first opens the <see cref="DesktopDisplay"/> (and reports a failure with <see cref="StartupFailure"/>),
+/// then claims its data directory, then calls <see cref="Run"/>, which opens the log file there.
 /// </summary>
 public static class WindowHost
 {
-    /// <summary>Opens the window and runs until it is closed; returns the process exit code.</summary>
-    public static int Run(IGame game, HostOptions options, string title)
+    /// <summary>Opens the window and runs until it is closed or the process is asked to end; returns the process exit code.</summary>
+    public static int Run(IGame game, HostOptions options, string title, DesktopDisplay display)
     {
+        using var signals = new ExitSignals();
         Log.OpenFile(options.dataDirectory);
         var measurer = options.textMeasurer as FontStashTextMeasurer ?? new FontStashTextMeasurer();
         var registry = new SceneRegistry();
@@ -28,8 +29,8 @@ public static class WindowHost
         engine.screen.SetSafeArea(options.safeArea);
         try
         {
-            using var window = new WindowGame(engine, measurer.fonts, options.screenWidth, options.screenHeight, title);
-            engine.screenCapture = new RenderTargetCapture(() => window.target);
+            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
+            engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();

@@ -4,48 +4,49 @@ using System.Text.Json;
 namespace Tessel.WindowTests;
 
 /// <summary>
-/// The real app in its MonoGame window on an X display, watched through its automation folder
-/// (state.json, capture requests) and its log file.
+/// The real app, started through its launcher in a MonoGame window on an X display, watched through
+/// its automation folder (state.json, capture requests), its output and its log file. Each instance
+/// has its own data directory.
 /// </summary>
 public sealed class AppWindow : IDisposable
 {
-    private readonly XvfbDisplay m_Display = new();
     private readonly Process m_App;
     private readonly string m_Root = Path.Combine(Path.GetTempPath(), "tessel-window-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> m_Output = [];
 
-    public AppWindow()
+    /// <param name="display">The value for DISPLAY.</param>
+    /// <param name="environment">More environment variables for the app.</param>
+    public AppWindow(string display, IReadOnlyDictionary<string, string>? environment = null)
     {
+        this.display = display;
         dataDirectory = Path.Combine(m_Root, "data");
         automationDirectory = Path.Combine(m_Root, "automation");
         Directory.CreateDirectory(dataDirectory);
         Directory.CreateDirectory(automationDirectory);
-        var psi = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Tessel.dll")])
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.Environment["DISPLAY"] = m_Display.name;
+        var psi = Launcher.StartInfo([]);
+        psi.Environment["DISPLAY"] = display;
         psi.Environment["TESSEL_DATA_DIR"] = dataDirectory;
         psi.Environment["TESSEL_AUTOMATION_DIR"] = automationDirectory;
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         m_App = Process.Start(psi)!;
-        m_App.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
-        m_App.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
+        m_App.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (m_Output) m_Output.Add(e.Data); };
+        m_App.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (m_Output) m_Output.Add(e.Data); };
         m_App.BeginOutputReadLine();
         m_App.BeginErrorReadLine();
     }
 
+    public string display { get; }
     public string dataDirectory { get; }
     public string automationDirectory { get; }
-    public string display => m_Display.name;
     public int processId => m_App.Id;
-    public List<string> output { get; } = [];
 
-    public string Output()
+    /// <summary>Standard output and error so far, one line each.</summary>
+    public string[] OutputLines()
     {
-        lock (output) return string.Join('\n', output);
+        lock (m_Output) return [.. m_Output];
     }
+
+    public string Output() => string.Join('\n', OutputLines());
 
     /// <summary>The last state the app wrote, or none yet.</summary>
     public JsonDocument? State()
@@ -89,26 +90,26 @@ public sealed class AppWindow : IDisposable
     }
 
     /// <summary>Runs xdotool against the app's display.</summary>
-    public string XDoTool(params string[] args)
-    {
-        var psi = new ProcessStartInfo("xdotool", args) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.Environment["DISPLAY"] = m_Display.name;
-        using var p = Process.Start(psi)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10000);
-        return text;
-    }
+    public string XDoTool(params string[] args) => WindowTests.XDoTool.Run(display, args);
 
     /// <summary>The X window id of the app's window, found by its process id.</summary>
     public string? FindWindow()
     {
         for (var i = 0; i < 50; i++)
         {
-            var ids = XDoTool("search", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var ids = WindowTests.XDoTool.Search(display, "--pid", processId.ToString());
             if (ids.Length > 0) return ids[^1];
             Thread.Sleep(100);
         }
         return null;
+    }
+
+    /// <summary>Waits for a log line containing <paramref name="text"/>.</summary>
+    public bool WaitForLog(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline && !LogText().Contains(text, StringComparison.Ordinal)) Thread.Sleep(100);
+        return LogText().Contains(text, StringComparison.Ordinal);
     }
 
     public string LogText()
@@ -120,6 +121,17 @@ public sealed class AppWindow : IDisposable
             return new StreamReader(stream).ReadToEnd();
         }
         catch (IOException) { return ""; }
+    }
+
+    /// <summary>Sends a POSIX signal to the app.</summary>
+    public void Signal(int signal) => Posix.Signal(processId, signal);
+
+    /// <summary>The exit code once the app has ended, or null when it still runs after <paramref name="timeout"/>.</summary>
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!m_App.WaitForExit(timeout)) return null;
+        m_App.WaitForExit();
+        return m_App.ExitCode;
     }
 
     public void Dispose()
@@ -134,7 +146,6 @@ public sealed class AppWindow : IDisposable
         }
         catch (InvalidOperationException) { }
         m_App.Dispose();
-        m_Display.Dispose();
         try { Directory.Delete(m_Root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,0 +1,47 @@
+namespace Orlan.Tessel.Desktop;
+
+/// <summary>The launcher's arguments: <c>--scene NAME</c>, <c>--help</c>, <c>--version</c>.</summary>
+internal sealed class CommandLine
+{
+    /// <summary>The engine scene to open on its own; none starts the app normally.</summary>
+    public string? scene { get; private init; }
+
+    public bool help { get; private init; }
+    public bool version { get; private init; }
+
+    /// <summary>What is wrong with the arguments, in one line; none when they are fine.</summary>
+    public string? problem { get; private init; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        string? scene = null;
+        bool help = false, version = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--version":
+                    version = true;
+                    break;
+                case "--scene":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith('-')) return Problem("--scene needs a scene name");
+                    scene = args[++i];
+                    break;
+                default:
+                    if (arg.StartsWith("--scene=", StringComparison.Ordinal) && arg.Length > "--scene=".Length)
+                    {
+                        scene = arg["--scene=".Length..];
+                        break;
+                    }
+                    return Problem(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            }
+        }
+        return new CommandLine { scene = scene, help = help, version = version };
+    }
+
+    private static CommandLine Problem(string text) => new() { problem = text };
+}

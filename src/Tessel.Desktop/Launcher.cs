@@ -1,0 +1,63 @@
+using Orlan.Hosting;
+using Orlan.Hosting.MonoGame;
+
+namespace Orlan.Tessel.Desktop;
+
+/// <summary>
+/// Starts the app in the window host. The order matters: arguments first (help and version need no
+/// display), then the display, then the program's own files, then the data directory, and only then
+/// the log file and the engine, so a start that fails writes nothing into the data directory and is
+/// shown to the user instead.
+/// </summary>
+public static class Launcher
+{
+    /// <summary>The exit code of arguments that cannot be understood.</summary>
+    public const int USAGE_EXIT_CODE = 2;
+
+    private const string FailureHeadline = "テッセルひろばを起動できませんでした。";
+
+    public static int Run(string[] args)
+    {
+        var command = CommandLine.Parse(args);
+        if (command.problem is { } problem)
+        {
+            Console.Error.WriteLine($"[Launcher] {problem}; see --help");
+            return USAGE_EXIT_CODE;
+        }
+        var game = new TesselGame();
+        var scenes = new SceneRegistry();
+        game.RegisterScenes(scenes);
+        if (command.help)
+        {
+            Console.Out.Write(Usage.Text(scenes.names));
+            return 0;
+        }
+        if (command.version)
+        {
+            Console.Out.WriteLine(Usage.Version());
+            return 0;
+        }
+
+        var firstScene = command.scene ?? MainEngineScene.Name;
+        if (!scenes.Contains(firstScene))
+        {
+            Console.Error.WriteLine($"[Launcher] no engine scene named '{firstScene}' (known: {string.Join(", ", scenes.names)}); starting normally");
+            firstScene = MainEngineScene.Name;
+        }
+
+        var display = DesktopDisplay.Open(out var noDisplay);
+        if (display is null) return StartupFailure.Report(noDisplay, null, TitleEngineScene.AppName, FailureHeadline);
+
+        // A copy of the program without its generated resources would open a window without pictures.
+        var index = Path.Combine(TesselGame.ResourceRoot, "index.json");
+        if (!File.Exists(index))
+            return StartupFailure.Report($"the app's resources are missing ({index} does not exist); build or install it again", display, TitleEngineScene.AppName, FailureHeadline);
+
+        // The data directory is claimed here: after the display, so a refusal can be shown in a box,
+        // and before the log file and the engine write into it.
+        var dataDirectory = DataDirectory.Resolve();
+
+        var options = new HostOptions { dataDirectory = dataDirectory, resourceRoot = TesselGame.ResourceRoot, firstScene = firstScene };
+        return WindowHost.Run(game, options, TitleEngineScene.AppName, display);
+    }
+}

@@ -1,0 +1,1 @@
+return Orlan.Tessel.Desktop.Launcher.Run(args);

@@ -1,0 +1,36 @@
+using System.Reflection;
+
+namespace Orlan.Tessel.Desktop;
+
+/// <summary>What <c>--help</c> and <c>--version</c> print.</summary>
+internal static class Usage
+{
+    /// <summary>The program's name and version, as the build stamped it.</summary>
+    public static string Version()
+    {
+        var assembly = typeof(Usage).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                      ?? assembly.GetName().Version?.ToString() ?? "unknown";
+        return $"Tessel {version}";
+    }
+
+    /// <summary>The options and environment variables, with the engine scenes <c>--scene</c> can open.</summary>
+    public static string Text(IEnumerable<string> scenes) =>
+        $"""
+        {TitleEngineScene.AppName} (Tessel): paint small top-down role-playing-game maps from 16 x 16 tiles.
+
+        Usage: Tessel.Desktop [--scene NAME]
+
+        Options:
+          --scene NAME   open one engine scene on its own ({string.Join(", ", scenes)})
+          --help, -h     print this help and exit
+          --version      print the version and exit
+
+        Environment:
+          TESSEL_DATA_DIR      where everything the app writes lives
+                               (default: $XDG_DATA_HOME/tessel, else ~/.local/share/tessel)
+          XDG_DATA_HOME        the base folder of the default data directory
+          TESSEL_FRAME_STATS   1 logs frame counts and times every five seconds
+
+        """;
+}
