@@ -12,7 +12,7 @@ public sealed class DesktopDisplay
 {
     // Video drivers that run without showing anything: a window there is never seen. The user can
     // still ask for one through SDL_VIDEODRIVER, and is then told there is no display.
-    private static readonly string[] InvisibleDrivers = ["offscreen", "dummy", "evdev"];
+    private static readonly string[] s_InvisibleDrivers = ["offscreen", "dummy", "evdev"];
 
     private DesktopDisplay(string driver, RectInt usableArea)
     {
@@ -39,7 +39,7 @@ public sealed class DesktopDisplay
                 return null;
             }
             var driver = Marshal.PtrToStringUTF8(SdlNative.SDL_GetCurrentVideoDriver()) ?? "";
-            if (InvisibleDrivers.Contains(driver, StringComparer.OrdinalIgnoreCase) || SdlNative.SDL_GetNumVideoDisplays() < 1)
+            if (s_InvisibleDrivers.Contains(driver, StringComparer.OrdinalIgnoreCase) || SdlNative.SDL_GetNumVideoDisplays() < 1)
             {
                 SdlNative.SDL_QuitSubSystem(SdlNative.SDL_INIT_VIDEO);
                 problem = $"no usable display ({DisplayVariable()}SDL found only its '{driver}' video driver)";

@@ -56,6 +56,8 @@ public static class Launcher
         // The data directory is claimed here: after the display, so a refusal can be shown in a box,
         // and before the log file and the engine write into it.
         var dataDirectory = DataDirectory.Resolve();
+        using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal);
+        if (lease is null) return StartupFailure.Report(refusal, display, TitleEngineScene.AppName, FailureHeadline);
 
         var options = new HostOptions { dataDirectory = dataDirectory, resourceRoot = TesselGame.ResourceRoot, firstScene = firstScene };
         return WindowHost.Run(game, options, TitleEngineScene.AppName, display);

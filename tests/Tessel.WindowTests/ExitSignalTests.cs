@@ -4,7 +4,7 @@ namespace Tessel.WindowTests;
 [Collection(DesktopCollection.Name)]
 public sealed class ExitSignalTests(DesktopFixture desktop)
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
 
     [Theory]
     [InlineData(Posix.SIGINT, "SIGINT")]
@@ -13,7 +13,7 @@ public sealed class ExitSignalTests(DesktopFixture desktop)
     public void A_signal_ends_the_app_cleanly_with_exit_code_zero(int signal, string name)
     {
         using var app = new AppWindow(desktop.display);
-        app.WaitForTitle(Patience).Dispose();
+        app.WaitForTitle(s_Patience).Dispose();
         app.Signal(signal);
         var exitCode = app.WaitForExit(TimeSpan.FromSeconds(10));
         Assert.True(exitCode is not null, $"the app still runs after {name}: {app.Output()}");

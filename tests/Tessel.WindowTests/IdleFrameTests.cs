@@ -10,7 +10,7 @@ namespace Tessel.WindowTests;
 [Collection(DesktopCollection.Name)]
 public sealed partial class IdleFrameTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
     private readonly AppWindow m_Window;
 
     public IdleFrameTests(DesktopFixture desktop) =>
@@ -21,12 +21,12 @@ public sealed partial class IdleFrameTests : IDisposable
     [Fact]
     public void The_idle_title_presents_no_frames_but_a_pressed_button_is_drawn_at_once()
     {
-        using var state = m_Window.WaitForTitle(Patience);
+        using var state = m_Window.WaitForTitle(s_Patience);
         var (frames, presented) = NextQuietStats();
         Assert.True(frames > 100, $"the frame loop should keep running: {frames} frames");
         Assert.Equal(0, presented);
 
-        var idle = m_Window.CaptureFrame(Patience);
+        var idle = m_Window.CaptureFrame(s_Patience);
         TitleFrame.AssertShowsTheName(idle);
         var play = state.RootElement.GetProperty("buttons").GetProperty("PlayButton");
         int x = play[0].GetInt32(), y = play[1].GetInt32(), w = play[2].GetInt32(), h = play[3].GetInt32();
@@ -35,7 +35,7 @@ public sealed partial class IdleFrameTests : IDisposable
         m_Window.XDoTool("mousedown", "1");
         try
         {
-            var pressed = m_Window.CaptureFrame(Patience);
+            var pressed = m_Window.CaptureFrame(s_Patience);
             var changed = 0;
             for (var yy = y; yy < y + h; yy++)
                 for (var xx = x; xx < x + w; xx++)
@@ -51,7 +51,7 @@ public sealed partial class IdleFrameTests : IDisposable
     [Fact]
     public void A_hidden_window_draws_nothing_yet_a_capture_returns_the_current_frame()
     {
-        m_Window.WaitForTitle(Patience).Dispose();
+        m_Window.WaitForTitle(s_Patience).Dispose();
         var window = m_Window.FindWindow() ?? throw new InvalidOperationException("the app's window was not found");
         m_Window.XDoTool("windowunmap", "--sync", window);
         // Resized while hidden: the next capture must show the new size, drawn for the capture alone.
@@ -60,7 +60,7 @@ public sealed partial class IdleFrameTests : IDisposable
         Assert.True(frames > 100, $"the frame loop should keep running while hidden: {frames} frames");
         Assert.Equal(0, presented);
 
-        var frame = m_Window.CaptureFrame(Patience);
+        var frame = m_Window.CaptureFrame(s_Patience);
         Assert.Equal((360, 640), (frame.width, frame.height));
         TitleFrame.AssertShowsTheName(frame);
     }

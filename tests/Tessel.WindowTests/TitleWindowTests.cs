@@ -37,7 +37,7 @@ public sealed class TitleWindowTests : IDisposable
     [Fact]
     public void The_desktop_finds_the_window_by_its_Japanese_name()
     {
-        using var state = m_Window.WaitForTitle(Patience);
+        using var state = m_Window.WaitForTitle(s_Patience);
         var byProcess = m_Window.FindWindow();
         var byName = m_Window.XDoTool("search", "--name", "テッセル").Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.NotNull(byProcess);

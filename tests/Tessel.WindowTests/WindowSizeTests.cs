@@ -4,7 +4,7 @@ namespace Tessel.WindowTests;
 [Collection(DesktopCollection.Name)]
 public sealed class WindowSizeTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
 
     [Theory]
     [InlineData(1280, 1024, 540, 960)]
@@ -13,7 +13,7 @@ public sealed class WindowSizeTests
     {
         using var xvfb = new XvfbDisplay(screenWidth, screenHeight);
         using var app = new AppWindow(xvfb.name);
-        using var state = app.WaitForTitle(Patience);
+        using var state = app.WaitForTitle(s_Patience);
         var screen = state.RootElement.GetProperty("screen");
         Assert.Equal((width, height), (screen[0].GetInt32(), screen[1].GetInt32()));
 

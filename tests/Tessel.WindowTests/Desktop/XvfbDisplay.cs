@@ -9,7 +9,7 @@ namespace Tessel.WindowTests;
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan s_StartTimeout = TimeSpan.FromSeconds(15);
 
     private readonly Process m_Xvfb;
     private bool m_Stopped;
@@ -33,7 +33,7 @@ public sealed class XvfbDisplay : IDisposable
         m_Xvfb.ErrorDataReceived += (_, _) => { };
         m_Xvfb.BeginErrorReadLine();
         var line = m_Xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(StartTimeout) || !int.TryParse(line.Result, out var number))
+        if (!line.Wait(s_StartTimeout) || !int.TryParse(line.Result, out var number))
         {
             Dispose();
             throw new InvalidOperationException("Xvfb did not report a display");

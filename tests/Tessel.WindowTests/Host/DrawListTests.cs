@@ -3,7 +3,7 @@ namespace Tessel.WindowTests;
 /// <summary>The recorded frame the window host compares and replays.</summary>
 public sealed class DrawListTests
 {
-    private static readonly Font Face = new("Test", "/nonexistent/test.otf");
+    private static readonly Font s_Face = new("Test", "/nonexistent/test.otf");
 
     private static void DrawScene(IRenderer r, Texture texture, string caption = "テッセル", Color? fill = null)
     {
@@ -11,7 +11,7 @@ public sealed class DrawListTests
         r.PushClip(new Rect(10, 10, 500, 500));
         r.DrawTexture(texture, new Rect(0, 0, 16, 16), new Rect(20, 20, 64, 64), Color.white);
         r.PopClip();
-        r.DrawText(Face, 40, caption, new Vector2(30, 900), Color.white, bold: true);
+        r.DrawText(s_Face, 40, caption, new Vector2(30, 900), Color.white, bold: true);
         r.DrawLine(new Vector2(0, 0), new Vector2(540, 960), Color.red, 2);
     }
 
