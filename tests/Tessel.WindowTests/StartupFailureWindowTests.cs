@@ -49,6 +49,42 @@ public sealed partial class StartupFailureWindowTests(DesktopFixture desktop) : 
         }
     }
 
+    [Fact]
+    public async Task A_second_instance_on_the_same_data_directory_says_so_and_writes_nothing()
+    {
+        using var first = new AppWindow(desktop.display);
+        first.WaitForTitle(TimeSpan.FromSeconds(60)).Dispose();
+        var logBefore = first.LogText();
+        var prefsBefore = Directory.GetFileSystemEntries(first.dataDirectory, "*", SearchOption.AllDirectories).Order().ToArray();
+
+        var before = TopLevelWindows().Select(w => w.id).ToHashSet();
+        var psi = Launcher.StartInfo([]);
+        psi.Environment["DISPLAY"] = desktop.display;
+        psi.Environment["TESSEL_DATA_DIR"] = first.dataDirectory;
+        using var second = System.Diagnostics.Process.Start(psi)!;
+        var stderr = second.StandardError.ReadLineAsync();
+        try
+        {
+            Assert.Contains("already running", await stderr.WaitAsync(TimeSpan.FromSeconds(30)));
+            string[] boxes = [];
+            for (var i = 0; i < 100 && boxes.Length == 0 && !second.HasExited; i++)
+            {
+                await Task.Delay(100);
+                boxes = TopLevelWindows().Where(w => w.name == "テッセルひろば").Select(w => w.id).Where(id => !before.Contains(id)).ToArray();
+            }
+            var box = Assert.Single(boxes);
+            XDoTool.Run(desktop.display, "key", "--window", box, "Return");
+            Assert.True(second.WaitForExit(TimeSpan.FromSeconds(10)), "the box did not close on Return");
+            Assert.Equal(1, second.ExitCode);
+            Assert.Equal(logBefore, first.LogText());
+            Assert.Equal(prefsBefore, Directory.GetFileSystemEntries(first.dataDirectory, "*", SearchOption.AllDirectories).Order().ToArray());
+        }
+        finally
+        {
+            if (!second.HasExited) second.Kill(entireProcessTree: true);
+        }
+    }
+
     private (string id, string name)[] TopLevelWindows()
     {
         var psi = new System.Diagnostics.ProcessStartInfo("xwininfo", ["-root", "-children"]) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
