@@ -8,7 +8,7 @@ namespace Orlan.Hosting.MonoGame;
 /// coordinates scaled to screen pixels, mouse buttons renumbered (left 0, right 1, middle 2), real
 /// fingers given engine ids from 1 up (finger 0 is the left mouse button). Runs on the main thread;
 /// it keeps the last mouse position (wheel events are placed there) and the live fingers.
-/// Key repeats are dropped: the engine only reports the first press of a held key.
+/// Key repeats pass as further presses of a held key: the engine lists them for typing but reports only the first press.
 /// </summary>
 internal sealed class SdlEventDecoder
 {
@@ -59,7 +59,6 @@ internal sealed class SdlEventDecoder
             case SdlEventType.KEYDOWN or SdlEventType.KEYUP:
             {
                 var down = U32(e, 0) == SdlEventType.KEYDOWN;
-                if (down && e[13] != 0) return null;
                 var key = SdlKeyMap.Map(I32(e, 20), I32(e, 16));
                 if (key == KeyCode.None) return null;
                 return down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key);

@@ -90,10 +90,11 @@ public sealed class SdlEventDecoderTests
     }
 
     [Fact]
-    public void Key_repeats_and_unknown_keys_are_dropped()
+    public void Key_repeats_pass_as_presses_of_a_held_key_and_unknown_keys_are_dropped()
     {
         var decoder = new SdlEventDecoder();
-        Assert.Null(decoder.Decode(Key(0x300, 'a', 4, repeat: true), s_Window, s_Window));
+        // The engine tells a repeat by the key being held already; held Backspace and arrows repeat in text fields.
+        Assert.Equal(InputEvent.KeyDown(KeyCode.A), decoder.Decode(Key(0x300, 'a', 4, repeat: true), s_Window, s_Window));
         Assert.Null(decoder.Decode(Key(0x300, 0x40000000 | 57, 57), s_Window, s_Window)); // caps lock
     }
 
