@@ -49,7 +49,9 @@ public sealed class OperationHistoryRepository : Observable<OperationHistoryRepo
 
     public void Dispose() => m_Subject.Dispose();
 
-    protected override IDisposable SubscribeCore(Observer<OperationHistoryRepository> observer) => m_Subject.Subscribe(observer);
+    // The observer already belongs to this observable, so the subject gets a forwarding one of its own.
+    protected override IDisposable SubscribeCore(Observer<OperationHistoryRepository> observer) =>
+        m_Subject.Subscribe(observer.OnNext, observer.OnErrorResume, observer.OnCompleted);
 
     private OperationHistoryModel? Move(List<OperationHistoryModel> from, List<OperationHistoryModel> to)
     {
