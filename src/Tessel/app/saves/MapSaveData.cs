@@ -53,6 +53,37 @@ public sealed partial class MapSaveData
         return serif[..end];
     }
 
+    /// <summary>Replaces the layers with the map's three work layers as they are now: each one's used bounds and every cell in them.</summary>
+    public void ReadLayersFrom(Map map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        layers = [];
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var layer = map.GetLayer(type);
+            var bounds = layer.cellBounds;
+            layers.Add(new Layer { type = type, bounds = bounds, tiles = layer.GetTilesBlock(bounds) });
+        }
+    }
+
+    /// <summary>
+    /// Writes the stored layers into the map: each work layer this record has is emptied and
+    /// refilled; the others are left as they are. A layer whose tiles do not fit its box is repaired
+    /// first (and logged), so a damaged record never stops the editor.
+    /// </summary>
+    public void WriteLayersTo(Map map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            if (GetLayer(type) is not { } saved) continue;
+            if (SavedLayerRepair.Repair(saved) is { } problem) Log.Warning($"[{nameof(MapSaveData)}] map {id}, layer {type}: {problem}");
+            var layer = map.GetLayer(type);
+            layer.ClearAllTiles();
+            layer.SetTilesBlock(saved.bounds, saved.tiles);
+        }
+    }
+
     /// <summary>The name the thumbnail store keeps the map's picture under: "Map_{id}".</summary>
     public string GetTexturePath() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Map_{id}");
 }

@@ -37,12 +37,15 @@ public sealed class SaveDataProvider
         {
             var locals = Engine.current.locals;
             if (locals.TryGetValue(typeof(SaveDataProvider), out var o) && o is SaveDataProvider provider) return provider;
-            var resources = Engine.current.resources;
-            provider = new SaveDataProvider(Engine.current.prefs, path => resources.Exists(path) ? resources.Load<TileBase>(path) : null);
+            provider = new SaveDataProvider(Engine.current.prefs, CatalogueTiles(Engine.current.resources));
             locals[typeof(SaveDataProvider)] = provider;
             return provider;
         }
     }
+
+    /// <summary>Looks stored tile paths up in <paramref name="resources"/>; a path the index does not name is none without a lookup.</summary>
+    internal static Func<string, TileBase?> CatalogueTiles(ResourceStore resources) =>
+        path => resources.Exists(path) ? resources.Load<TileBase>(path) : null;
 
     /// <summary>How many maps the last save had to write afresh (the others reused their earlier text).</summary>
     internal int lastWrittenMapCount => m_Writer.lastWrittenCount;
