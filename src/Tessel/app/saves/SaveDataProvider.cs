@@ -4,8 +4,9 @@ namespace Orlan.Tessel;
 /// The one owner of the map store for the whole run: it reads the store from the preference store
 /// under "SaveData" on first use and writes it back on request (the preference store's end-of-frame
 /// flush takes it to disk). Tiles are stored as their resource paths. A text that does not load
-/// whole (it does not parse, had to be repaired, or names tiles the catalogue lacks) is kept aside
-/// before anything replaces it (see <see cref="UnreadableText"/>), so no map is ever silently lost.
+/// whole (it does not parse, or the store would write it back otherwise: a repair, a tile the
+/// catalogue lacks, a member of the wrong shape) is kept aside before anything replaces it (see
+/// <see cref="UnreadableText"/>), so no map is ever silently lost.
 /// </summary>
 public sealed class SaveDataProvider
 {
@@ -59,18 +60,19 @@ public sealed class SaveDataProvider
         if (m_Store.HasKey(KEY))
         {
             var text = m_Store.GetString(KEY);
-            var whole = true;
             try
             {
-                data = Parse(text, m_LoadTile, () => whole = false);
+                data = Parse(text, m_LoadTile);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // Not JSON, or not one object (ArgumentException); anything else a damaged text provokes is treated alike.
                 Log.Error($"[{NAME}] {e.Message}");
-                whole = false;
             }
-            if (!whole) KeepAside(text);
+            // Whatever the store would write back differently (a repair, an unknown tile, a member of
+            // the wrong shape, a text it cannot read at all) is not all there: the text is kept first.
+            // Writing it here also readies the writer to reuse every map's text at the first save.
+            if (data is null || !string.Equals(m_Writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
         }
         if (data is null)
         {
@@ -106,21 +108,12 @@ public sealed class SaveDataProvider
         }
     }
 
-    /// <summary>
-    /// Reads a stored text into a store and repairs what would break the editor; <paramref name="lossy"/>
-    /// is called when the store does not hold everything the text did (a repair, a tile not in the catalogue).
-    /// </summary>
+    /// <summary>Reads a stored text into a store and repairs what would break the editor (logged).</summary>
     /// <exception cref="ArgumentException">When the text is not one JSON object.</exception>
-    internal static SaveData Parse(string text, Func<string, TileBase?> loadTile, Action? lossy = null)
+    internal static SaveData Parse(string text, Func<string, TileBase?> loadTile)
     {
         var tiles = new StoredTileResolver(loadTile, NAME);
-        var missing = false;
-        var data = JsonUtility.FromJson<SaveData>(text, (path, _) =>
-        {
-            var tile = tiles.Resolve(path);
-            missing |= tile is null;
-            return tile;
-        });
+        var data = JsonUtility.FromJson<SaveData>(text, (path, _) => tiles.Resolve(path));
         var repairs = 0;
         SavedMapRepair.Repair(data, problem =>
         {
@@ -128,7 +121,6 @@ public sealed class SaveDataProvider
             if (repairs <= MAX_REPORTED_REPAIRS) Log.Warning($"[{NAME}] {problem}");
             else if (repairs == MAX_REPORTED_REPAIRS + 1) Log.Warning($"[{NAME}] the save data needed more repairs than are listed here.");
         });
-        if (missing || repairs > 0) lossy?.Invoke();
         return data;
     }
 
