@@ -86,6 +86,9 @@ public sealed class SaveDataProvider
     /// <summary>Writes the cached store (reading it first if nothing has yet).</summary>
     public void Save() => Save(LoadOrDefault());
 
+    /// <summary>The text <see cref="Save(SaveData)"/> would store, reusing the text of every map unchanged since the last one.</summary>
+    internal string Serialise(SaveData saveData) => m_Writer.Write(saveData);
+
     /// <summary>
     /// Serialises <paramref name="saveData"/> and puts the text under "SaveData". On failure the
     /// preference store keeps its text, the error is logged and the in-memory store keeps its changes.
