@@ -34,13 +34,24 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
         }
     }
 
-    /// <summary>Interactable and not inside a canvas group that forbids it.</summary>
+    /// <summary>Interactable and not inside an enabled canvas group that forbids it.</summary>
     public bool IsInteractable()
     {
         if (!m_Interactable) return false;
         for (var t = transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<CanvasGroup>() is { interactable: false }) return false;
+        {
+            var components = t.gameObject.components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { interactable: false, isDestroyed: false } g && g.isActiveAndEnabled) return false;
+        }
         return true;
+    }
+
+    /// <summary>A canvas group above changed whether it allows interaction: a press is lost when it no longer may, and the tint follows.</summary>
+    internal void OnCanvasGroupChanged()
+    {
+        if (!IsInteractable()) LosePress();
+        UpdateTint();
     }
 
     public bool isPressed => m_Pressed;
