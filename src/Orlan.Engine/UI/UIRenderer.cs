@@ -18,10 +18,14 @@ public static class UIRenderer
         return list;
     }
 
-    /// <summary>Fits every root canvas to the screen; a change of screen size or scale moves the interface version on.</summary>
+    /// <summary>
+    /// Fits every root canvas to the screen (a change of screen size or scale moves the interface
+    /// version on), then runs the layout groups and size fitters if anything changed since they last ran.
+    /// </summary>
     internal static void UpdateCanvases(Engine engine)
     {
         foreach (var c in engine.canvases.Get(engine)) c.UpdateLayout(engine.screen);
+        engine.layout.Run(engine);
     }
 
     public static void Render(Engine engine, IRenderer renderer)
