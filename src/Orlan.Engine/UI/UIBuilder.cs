@@ -67,4 +67,28 @@ public static class UIBuilder
         text.rectTransform.Stretch();
         return button;
     }
+
+    /// <summary>
+    /// A vertical scroll view: a background that takes drags and the wheel, a viewport that masks what
+    /// lies outside it, and a content column anchored to the top that grows with its children (a
+    /// vertical layout group that sets their widths and a size fitter for its height). Add rows to
+    /// <see cref="ScrollRect.content"/>; give each a height (a <see cref="LayoutElement"/> or a label).
+    /// </summary>
+    public static ScrollRect NewScrollView(Transform parent, string name, Color background)
+    {
+        var image = NewImage(parent, name, background);
+        var scroll = image.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = NewRect(image.transform, "Viewport");
+        viewport.Stretch();
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = NewRect(viewport, "Content");
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, Vector2.zero, new Vector2(0.5f, 1));
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return scroll;
+    }
 }
