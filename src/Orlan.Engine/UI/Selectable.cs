@@ -13,6 +13,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
     private bool m_Pressed;
 
     public Graphic? targetGraphic;
+
+    /// <summary>The control Enter presses when nothing shows the keyboard focus (a dialog's OK button).</summary>
+    public bool isDefault;
+
+    /// <summary>Whether Tab and the arrows stop at this control.</summary>
+    public bool navigable = true;
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -56,6 +62,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
 
     public bool isPressed => m_Pressed;
 
+    /// <summary>Makes this the selected object of the event system (a text field starts editing).</summary>
+    public void Select() => m_GameObject?.engine.eventSystem.SetSelectedGameObject(m_GameObject);
+
     public bool isSelected { get; private set; }
 
     public virtual void OnPointerDown(PointerEventData eventData)
@@ -80,6 +89,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
     {
         LosePress();
         UpdateTint();
+        isSelected = false;
+        m_GameObject?.engine.eventSystem.ForgetSelected(m_GameObject);
     }
 
     private void LosePress()

@@ -158,6 +158,85 @@ public sealed class Text : Graphic, ILayoutElement
         _ => r.xMax - line.width,
     };
 
+    /// <summary>
+    /// Where a caret before character <paramref name="index"/> (counted in the text without markup)
+    /// stands on screen, in pixels: its x, the top of its line and the line's number. At a wrap the
+    /// caret goes to the start of the next line; past a line's end it stays at that end.
+    /// </summary>
+    public (float x, float top, int line) GetCaretPosition(int index)
+    {
+        var (r, lines, lh, top) = ScreenLayout();
+        var n = 0;
+        for (var i = 1; i < lines.Count && lines[i].start <= index; i++) n = i;
+        var line = lines[n];
+        return (LineLeft(r, line) + PrefixWidth(line, Math.Clamp(index - line.start, 0, line.length)), top - n * lh, n);
+    }
+
+    /// <summary>The caret position nearest a screen point: on the line under it (the first or last when above or below), between the characters nearest its x.</summary>
+    public int GetCharacterIndex(Vector2 screen)
+    {
+        var (_, lines, lh, top) = ScreenLayout();
+        var n = lh > 0 ? (int)MathF.Floor((top - screen.y) / lh) : 0;
+        return GetCharacterIndexOnLine(Math.Clamp(n, 0, lines.Count - 1), screen.x);
+    }
+
+    /// <summary>The caret position on a line nearest a screen x; never inside a character made of several code units.</summary>
+    public int GetCharacterIndexOnLine(int lineNumber, float screenX)
+    {
+        var (r, lines, _, _) = ScreenLayout();
+        var line = lines[Math.Clamp(lineNumber, 0, lines.Count - 1)];
+        var left = LineLeft(r, line);
+        var shown = string.Concat(line.runs.Select(run => run.text));
+        var bounds = new List<int> { 0 };
+        for (var i = 0; i < shown.Length;)
+        {
+            i = TextElements.Next(shown, i);
+            bounds.Add(i);
+        }
+        // Widths grow with the prefix, so the nearest boundary is found by halving.
+        int lo = 0, hi = bounds.Count - 1;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (left + PrefixWidth(line, bounds[mid]) <= screenX) lo = mid;
+            else hi = mid - 1;
+        }
+        var at = lo;
+        if (lo + 1 < bounds.Count && left + PrefixWidth(line, bounds[lo + 1]) - screenX < screenX - (left + PrefixWidth(line, bounds[lo]))) at = lo + 1;
+        return line.start + bounds[at];
+    }
+
+    /// <summary>The height of one line on screen, in pixels.</summary>
+    public float screenLineHeight => LineHeight(m_FontSize * CanvasScale());
+
+    /// <summary>The lines as drawn now, with the screen rectangle, line height and the top of the first line.</summary>
+    internal (Rect rect, IReadOnlyList<TextLine> lines, float lineHeight, float top) ScreenLayout()
+    {
+        var r = rectTransform.GetScreenRect();
+        var size = m_FontSize * CanvasScale();
+        var lines = GetLines(size, r.width);
+        var lh = LineHeight(size);
+        return (r, lines, lh, TopOfLines(r, lines.Count, lh));
+    }
+
+    /// <summary>The width in pixels of a line's first <paramref name="count"/> characters.</summary>
+    private float PrefixWidth(TextLine line, int count)
+    {
+        var x = 0f;
+        foreach (var run in line.runs)
+        {
+            if (count >= run.text.Length)
+            {
+                x = run.x + run.width;
+                count -= run.text.Length;
+                continue;
+            }
+            if (count > 0) x = run.x + Engine.current.textMeasurer.MeasureWidth(effectiveFont ?? s_FallbackFont, m_FontSize * CanvasScale(), run.text[..count], run.bold);
+            break;
+        }
+        return x;
+    }
+
     /// <summary>Glyphs run past the rectangle when the text does not fit, so the walk never skips a label by its rectangle.</summary>
     protected internal override bool drawsInsideRect => false;
 

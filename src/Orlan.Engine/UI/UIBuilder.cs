@@ -91,4 +91,34 @@ public static class UIBuilder
         scroll.content = content;
         return scroll;
     }
+
+    /// <summary>
+    /// A text field: a background image that takes presses, a masked text area inset by
+    /// <paramref name="margin"/>, a grey placeholder, the caret graphic and the label. Single-line text
+    /// sits in the middle of the field; multi-line text starts at the top.
+    /// </summary>
+    public static InputField NewInputField(Transform parent, string name, float fontSize, Color background, Color textColor, string placeholder = "", InputFieldLineType lineType = InputFieldLineType.SingleLine, float margin = 20)
+    {
+        var image = NewImage(parent, name, background);
+        var area = NewRect(image.transform, "Text Area");
+        area.Stretch(margin, margin, margin, margin);
+        area.gameObject.AddComponent<RectMask>();
+        var alignment = lineType == InputFieldLineType.SingleLine ? TextAnchor.MiddleLeft : TextAnchor.UpperLeft;
+        var hint = NewText(area, "Placeholder", placeholder, fontSize, new Color(textColor.r, textColor.g, textColor.b, textColor.a * 0.5f), alignment);
+        hint.rectTransform.Stretch();
+        var caretRect = NewRect(area, "Caret");
+        caretRect.Stretch();
+        var caret = caretRect.gameObject.AddComponent<InputFieldCaret>();
+        var label = NewText(area, "Text", "", fontSize, textColor, alignment);
+        label.rectTransform.Stretch();
+        label.richText = false;
+        var field = image.gameObject.AddComponent<InputField>();
+        field.targetGraphic = image;
+        field.textComponent = label;
+        field.placeholder = hint;
+        field.caret = caret;
+        field.lineType = lineType;
+        caret.field = field;
+        return field;
+    }
 }

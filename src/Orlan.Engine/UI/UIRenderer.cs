@@ -32,12 +32,17 @@ public static class UIRenderer
     {
         UpdateCanvases(engine);
         var screen = new Rect(0, 0, engine.screen.width, engine.screen.height);
+        var walk = new DrawWalk(renderer, engine.eventSystem.focusDrawTarget, engine.eventSystem.focusIndicator);
         foreach (var canvas in engine.canvases.Get(engine))
-            if (canvas.isActiveAndEnabled) DrawTree(canvas.transform, renderer, 1f, screen);
+            if (canvas.isActiveAndEnabled) DrawTree(canvas.transform, walk, 1f, screen);
     }
 
-    private static void DrawTree(Transform t, IRenderer renderer, float alpha, Rect clip)
+    /// <summary>What stays the same for a whole draw walk.</summary>
+    private readonly record struct DrawWalk(IRenderer renderer, GameObject? focused, FocusIndicator indicator);
+
+    private static void DrawTree(Transform t, in DrawWalk walk, float alpha, Rect clip)
     {
+        var renderer = walk.renderer;
         var go = t.gameObject;
         if (!go.activeSelf || go.isDestroyed) return;
         var components = go.components;
@@ -64,8 +69,16 @@ public static class UIRenderer
                 DrawGuarded(g, renderer, r, alpha);
             }
         }
-        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha, clip);
+        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), walk, alpha, clip);
+        // The keyboard focus goes over the control and its label, under whatever is drawn after it.
+        if (go == walk.focused && rt is not null) DrawFocus(walk.indicator, renderer, rt, alpha);
         if (clipped) renderer.PopClip();
+    }
+
+    private static void DrawFocus(FocusIndicator indicator, IRenderer renderer, RectTransform rt, float alpha)
+    {
+        try { indicator.Draw(renderer, rt.GetScreenRect(), rt.canvasScaleFactor, alpha); }
+        catch (Exception e) { Log.Error($"[UIRenderer] {indicator.GetType().Name} failed to draw => {e.Message}"); }
     }
 
     /// <summary>The object's first canvas group and first mask, as GetComponent would find them, in one pass.</summary>
