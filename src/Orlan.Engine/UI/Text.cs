@@ -135,12 +135,33 @@ public sealed class Text : Graphic, ILayoutElement
             var line = lines[i];
             var x = LineLeft(r, line);
             var y = top - i * lh;
-            foreach (var run in line.runs)
+            var runs = line.runs;
+            for (var j = 0; j < runs.Count; j++)
             {
+                var run = runs[j];
                 var c = run.color is { } rc ? new Color(rc.r, rc.g, rc.b, rc.a * color.a) : color;
                 renderer.DrawText(f, size, run.text, new Vector2(MathF.Round(x + run.x), MathF.Round(y)), Tint(c, alpha), run.bold);
             }
         }
+    }
+
+    /// <summary>Text may run past its rectangle, so what it draws is the box around its laid-out lines.</summary>
+    protected internal override Rect? GetDrawBounds(Rect r)
+    {
+        if (m_Text.Length == 0) return new Rect(r.x, r.y, 0, 0);
+        var size = m_FontSize * CanvasScale();
+        var lines = GetLines(size, r.width);
+        var lh = LineHeight(size);
+        var top = TopOfLines(r, lines.Count, lh);
+        float left = float.MaxValue, right = float.MinValue;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = LineLeft(r, lines[i]);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lines[i].width);
+        }
+        // A glyph may reach a little past its advance and its line box, so a margin of a line keeps edges drawn.
+        return Rect.MinMax(left - lh, top - lines.Count * lh - lh, right + lh, top + lh);
     }
 
     /// <summary>The top of the first line in screen pixels for a rectangle, by the vertical alignment.</summary>
@@ -237,7 +258,7 @@ public sealed class Text : Graphic, ILayoutElement
         return x;
     }
 
-    /// <summary>Glyphs run past the rectangle when the text does not fit, so the walk never skips a label by its rectangle.</summary>
+    /// <summary>Glyphs run past the rectangle when the text does not fit, so the walk skips a label by its lines instead (see <see cref="GetDrawBounds"/>).</summary>
     protected internal override bool drawsInsideRect => false;
 
     private float CanvasScale() => rectTransform.canvasScaleFactor;

@@ -4,8 +4,9 @@ namespace Orlan.UI;
 /// Walks the canvases of the loaded engine scenes: lays them out, draws them and ray-casts into them.
 /// Rectangles, activity and the canvas list come from caches stamped with the engine's interface
 /// version, so a walk costs one visit per object. Inactive subtrees, subtrees faded to nothing and
-/// subtrees whose mask shows nothing are skipped; a graphic that draws inside its rectangle is skipped
-/// when that rectangle is off screen or outside the mask.
+/// subtrees whose mask shows nothing are skipped; a graphic is skipped when what it draws (its
+/// rectangle, or a label's laid-out lines) is off screen or outside the mask. The keyboard focus is
+/// drawn around the focused control right after its subtree.
 /// </summary>
 public static class UIRenderer
 {
@@ -65,7 +66,7 @@ public static class UIRenderer
             {
                 if (components[i] is not Graphic { isActiveAndEnabled: true } g) continue;
                 var r = rt.GetScreenRect();
-                if (g.drawsInsideRect && !r.Overlaps(clip)) continue;
+                if (g.GetDrawBounds(r) is { } bounds && !bounds.Overlaps(clip)) continue;
                 DrawGuarded(g, renderer, r, alpha);
             }
         }
