@@ -290,6 +290,44 @@ public sealed class InputFieldTests
         Assert.False(f.field.placeholder.enabled);
     }
 
+    [Fact]
+    public void The_headless_host_scripts_an_ime_and_the_clipboard()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "orlan-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new Orlan.Hosting.HeadlessHost(new FieldGame(), new Orlan.Hosting.HostOptions { dataDirectory = data, screenWidth = 1080, screenHeight = 1920 });
+            host.Step(2);
+            var field = FieldGame.field!;
+            field.Select();
+            host.Compose("かんじ");
+            host.Step();
+            Assert.Equal("かんじ", field.compositionString);
+            host.Commit("漢字");
+            host.HoldKey(KeyCode.LeftArrow, 1);
+            host.Type("の");
+            host.Step(4);
+            Assert.Equal("の漢字", field.text);
+            host.Shortcut(KeyCode.LeftControl, KeyCode.A);
+            host.Shortcut(KeyCode.LeftControl, KeyCode.C);
+            host.Step(4);
+            Assert.Equal("の漢字", host.clipboard.GetText());
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private sealed class FieldGame : Orlan.Hosting.IGame
+    {
+        [ThreadStatic] public static InputField? field;
+
+        public void RegisterScenes(SceneRegistry registry) => registry.Register("Main", _ => field = new Fixture().field);
+
+        public void Configure(Orlan.Engine engine) { }
+    }
+
     private sealed class RectRecorder : IRenderer
     {
         public readonly List<Rect> fills = [];

@@ -229,11 +229,13 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IDragHandle
             if (e.text is { } typed)
             {
                 if (!readOnly) Insert(typed);
+                // A commit ends the composition it came from.
+                m_Composition = "";
                 continue;
             }
             if (TakesKey(e.key)) input.ConsumeKey(e.key);
             // While the IME composes, the editing keys are its own.
-            if (m_Composition.Length == 0 && input.compositionString.Length == 0) HandleKey(e.key, input);
+            if (m_Composition.Length == 0) HandleKey(e.key, input);
         }
         if (!isFocused) return;
         var composition = readOnly ? "" : input.compositionString;
