@@ -31,7 +31,7 @@ public sealed class EventSystem
 
     /// <summary>Whether a text field is taking keys now; app shortcuts that would fire on typing keys check it.</summary>
     public bool isEditingText =>
-        currentSelectedGameObject is { isDestroyed: false } go && go.GetComponent<InputField>() is { isFocused: true, isActiveAndEnabled: true };
+        m_Enabled && currentSelectedGameObject is { isDestroyed: false } go && go.GetComponent<InputField>() is { isFocused: true, isActiveAndEnabled: true };
 
     /// <summary>Whether the selected object shows the keyboard focus: set by keyboard navigation, cleared by a pointer press.</summary>
     public bool focusVisible { get; set; }
@@ -101,6 +101,8 @@ public sealed class EventSystem
     internal void Process()
     {
         UIRenderer.UpdateCanvases(m_Engine);
+        // The focused field sets it again below; switched off, no field takes text.
+        m_Engine.input.textInputRect = null;
         if (!m_Enabled) return;
         DropDeadTargets();
         var input = m_Engine.input;
@@ -120,7 +122,6 @@ public sealed class EventSystem
         }
         if (!m_Enabled) return;
         if (currentSelectedGameObject is { } gone && (gone.isDestroyed || !gone.activeInHierarchy)) currentSelectedGameObject = null;
-        input.textInputRect = null;
         if (currentSelectedGameObject is { } selected)
         {
             var frame = new BaseEventData { selectedObject = selected };
