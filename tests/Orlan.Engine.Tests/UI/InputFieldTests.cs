@@ -262,6 +262,20 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void Many_lines_scroll_up_and_down_to_keep_the_caret_in_the_field()
+    {
+        using var w = new TestWorld();
+        var f = new Fixture(InputFieldLineType.MultiLineNewline);
+        var area = f.field.textComponent!.transform.parent!.GetComponent<RectTransform>()!.GetScreenRect();
+        Edit(w, f, [InputEvent.Text(string.Join("\n", Enumerable.Range(1, 10)))]);
+        var caret = w.engine.input.textInputRect!.Value;
+        Assert.True(caret.yMin >= area.yMin - 0.01f && caret.yMax <= area.yMax + 0.01f, $"caret {caret} outside {area}");
+        Assert.InRange(caret.yMin, area.yMin - 0.01f, area.yMin + 1);
+        Edit(w, f, With(KeyCode.LeftControl, KeyCode.Home));
+        Assert.Equal(area.yMax, w.engine.input.textInputRect!.Value.yMax, 2);
+    }
+
+    [Fact]
     public void Several_lines_wrap_and_the_arrows_move_between_them()
     {
         using var w = new TestWorld();

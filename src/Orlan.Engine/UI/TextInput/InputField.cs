@@ -38,8 +38,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IDragHandle
     private int m_CompositionCursor;
     private PointerEventData? m_Press;
     private float m_BlinkStart;
-    private Vector2 m_Offset;
-    private Vector2? m_TextHome;
+    private readonly InputFieldScroller m_Scroller = new();
 
     /// <summary>The label that shows the text.</summary>
     public Text? textComponent;
@@ -414,59 +413,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IDragHandle
         if (placeholder is not null) placeholder.enabled = m_Text.Length == 0 && m_Composition.Length == 0;
         if (m_GameObject is null) return;
         UIRenderer.UpdateCanvases(m_GameObject.engine);
-        KeepCaretInView();
-    }
-
-    /// <summary>
-    /// Moves the text inside its parent (the area that masks it) so that the caret shows: sideways on a
-    /// single line, up and down on several. Text that fits is not moved.
-    /// </summary>
-    private void KeepCaretInView()
-    {
-        var label = textComponent!;
-        var rt = label.rectTransform;
-        m_TextHome ??= rt.anchoredPosition;
-        var area = (rt.parent as RectTransform ?? rt).GetScreenRect();
-        var k = rt.canvasScaleFactor;
-        var (rect, lines, lh, top) = label.ScreenLayout();
-        var (x, caretTop, _) = label.GetCaretPosition(isFocused ? displayCaret : 0);
-        var shift = m_Offset * k;
-        var offset = m_Offset;
-        if (!multiLine)
-        {
-            // Worked out where the text would be unshifted.
-            var line = lines[0];
-            var left = label.LineLeft(rect, line) + shift.x;
-            var caretX = x + shift.x;
-            var cw = MathF.Max(1, caretWidth * k);
-            var s = shift.x;
-            if (line.width + cw <= area.width) s = 0;
-            else
-            {
-                s = Mathf.Clamp(s, left - area.xMin, left + line.width + cw - area.xMax);
-                if (caretX - s < area.xMin) s = caretX - area.xMin;
-                if (caretX + cw - s > area.xMax) s = caretX + cw - area.xMax;
-            }
-            offset = new Vector2(s / k, 0);
-        }
-        else
-        {
-            var total = lines.Count * lh;
-            var firstTop = top - shift.y;
-            var caretTop0 = caretTop - shift.y;
-            var s = shift.y;
-            if (total <= area.height) s = 0;
-            else
-            {
-                // Neither the first line's top below the area's top nor the last line's bottom above its bottom.
-                s = Mathf.Clamp(s, area.yMax - firstTop, area.yMin - firstTop + total);
-                if (caretTop0 + s > area.yMax) s = area.yMax - caretTop0;
-                if (caretTop0 - lh + s < area.yMin) s = area.yMin - caretTop0 + lh;
-            }
-            offset = new Vector2(0, s / k);
-        }
-        m_Offset = offset;
-        rt.anchoredPosition = m_TextHome.Value + new Vector2(-offset.x, offset.y);
+        m_Scroller.KeepInView(textComponent, isFocused ? displayCaret : 0, multiLine, caretWidth);
     }
 
     /// <summary>The caret's rectangle on screen (where the IME's candidates go).</summary>
