@@ -110,7 +110,8 @@ public sealed class Camera : Behaviour
     /// Draws a straight line between two world points over what the camera has drawn. Only an
     /// <see cref="onPostRender"/> handler can draw; a call at any other time is dropped (logged once).
     /// Ends are put on pixel centres and a line along an axis covers both end pixels, so a grid of
-    /// one-pixel lines meets at its corners.
+    /// one-pixel lines meets at its corners; a line on a cell edge covers the first pixels of the
+    /// cells above it or to its right.
     /// </summary>
     public void DrawLine(Vector3 from, Vector3 to, Color color, float width = 1f)
     {
@@ -121,8 +122,8 @@ public sealed class Camera : Behaviour
         }
         var a = WorldToScreenPoint(from);
         var b = WorldToScreenPoint(to);
-        var p = new Vector2(MathF.Floor(a.x) + 0.5f, MathF.Floor(a.y) + 0.5f);
-        var q = new Vector2(MathF.Floor(b.x) + 0.5f, MathF.Floor(b.y) + 0.5f);
+        var p = new Vector2(PixelCentre(a.x), PixelCentre(a.y));
+        var q = new Vector2(PixelCentre(b.x), PixelCentre(b.y));
         if (p.y == q.y && p.x != q.x)
         {
             var s = MathF.Sign(q.x - p.x) * 0.5f;
@@ -137,6 +138,10 @@ public sealed class Camera : Behaviour
         }
         m_LineTarget.DrawLine(p, q, color, width);
     }
+
+    // The centre of the pixel a coordinate lies in; a coordinate a hair below a pixel edge (2.08 × 100
+    // is 207.99998 in floats) counts as on the edge, so lines on cell edges fall on the cells' first pixels.
+    private static float PixelCentre(float v) => MathF.Floor(v + 1f / 64) + 0.5f;
 
     protected internal override void OnEnable() => WorldObjects.Of(gameObject.engine).Add(this);
 
