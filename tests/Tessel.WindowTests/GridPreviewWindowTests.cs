@@ -58,9 +58,10 @@ public sealed partial class GridPreviewWindowTests : IDisposable
         m_Window.XDoTool("mousemove", "--window", window, sx.ToString(), (shown.height - 1 - sy).ToString());
         m_Window.XDoTool("mousedown", "1");
         m_Window.XDoTool("mouseup", "1");
-        Assert.True(SpinWait.SpinUntil(() => StatsLines().Count > before, s_Patience), "no frame statistics were logged: " + m_Window.Output());
-        var changed = StatsLines()[before];
-        Assert.True(int.Parse(changed.Groups[2].Value) >= 1, "the changed cell should be presented: " + changed.Value);
+        // The two statistics lines after the click: the present may fall either side of a line.
+        Assert.True(SpinWait.SpinUntil(() => StatsLines().Count > before + 1, s_Patience), "no frame statistics were logged: " + m_Window.Output());
+        var presentedAfterClick = StatsLines().Skip(before).Take(2).Sum(m => int.Parse(m.Groups[2].Value));
+        Assert.True(presentedAfterClick >= 1, "the changed cell should be presented: " + m_Window.Output());
 
         headless.engine.MakeCurrent();
         headless.Click(new Vector2(sx, sy));

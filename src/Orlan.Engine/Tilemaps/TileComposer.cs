@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Orlan.Tilemaps;
@@ -10,6 +11,10 @@ namespace Orlan.Tilemaps;
 /// </summary>
 internal static class TileComposer
 {
+    // Whether each sprite is opaque throughout, with the version of the sheet it was worked out for:
+    // opaque sprites (most ground) are copied row by row instead of blended pixel by pixel.
+    private static readonly ConditionalWeakTable<Sprite, StrongBox<(int version, bool opaque)>> s_Opaque = [];
+
     /// <summary>Makes a box of the picture fully clear (every byte zero); the caller marks the change.</summary>
     public static void Clear(Picture target, RectInt box)
     {
@@ -48,11 +53,13 @@ internal static class TileComposer
             int x0 = (int)MathF.Round(left), y0 = (int)MathF.Round(bottom);
             int cx0 = Math.Max(clip.x, x0), cy0 = Math.Max(clip.y, y0);
             int cx1 = Math.Min(clip.x + clip.width, x0 + rw), cy1 = Math.Min(clip.y + clip.height, y0 + rh);
+            var copy = plain && IsOpaque(sprite, sheet, rx, ry, rw, rh);
             for (var y = cy0; y < cy1; y++)
             {
                 var srcRow = src.Slice((ry + y - y0) * sheet.width + rx + cx0 - x0, cx1 - cx0);
                 var dstRow = dst.Slice(y * target.width + cx0, cx1 - cx0);
-                if (plain) BlendRow(srcRow, dstRow);
+                if (copy) srcRow.CopyTo(dstRow);
+                else if (plain) BlendRow(srcRow, dstRow);
                 else for (var i = 0; i < srcRow.Length; i++) dstRow[i] = Over(Tint(srcRow[i], tint), dstRow[i]);
             }
             return;
@@ -74,6 +81,19 @@ internal static class TileComposer
                 d = Over(plain ? s : Tint(s, tint), d);
             }
         }
+    }
+
+    private static bool IsOpaque(Sprite sprite, Picture sheet, int rx, int ry, int rw, int rh)
+    {
+        var box = s_Opaque.GetValue(sprite, static _ => new StrongBox<(int, bool)>((int.MinValue, false)));
+        if (box.Value.version == sheet.version) return box.Value.opaque;
+        var src = MemoryMarshal.Cast<byte, uint>(sheet.rawData);
+        var opaque = true;
+        for (var y = ry; y < ry + rh && opaque; y++)
+            foreach (var p in src.Slice(y * sheet.width + rx, rw))
+                if (p >> 24 != 255) { opaque = false; break; }
+        box.Value = (sheet.version, opaque);
+        return opaque;
     }
 
     private static void BlendRow(ReadOnlySpan<uint> src, Span<uint> dst)

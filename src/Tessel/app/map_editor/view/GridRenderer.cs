@@ -52,19 +52,21 @@ public sealed class GridRenderer : Behaviour
 
     protected override void OnEnable() => Subscribe();
 
-    protected override void OnDisable()
-    {
-        if (m_Subscribed is not null) m_Subscribed.onPostRender -= DrawLines;
-        m_Subscribed = null;
-    }
+    protected override void OnDisable() => Unsubscribe();
 
     private void Subscribe()
     {
         if (m_Subscribed == m_Camera) return;
-        OnDisable();
+        Unsubscribe();
         if (m_Camera is null) return;
         m_Camera.onPostRender += DrawLines;
         m_Subscribed = m_Camera;
+    }
+
+    private void Unsubscribe()
+    {
+        if (m_Subscribed is not null) m_Subscribed.onPostRender -= DrawLines;
+        m_Subscribed = null;
     }
 
     private void DrawLines(Camera camera)
