@@ -14,6 +14,8 @@ public sealed class Camera : Behaviour
     // Copied on every change, so a handler may subscribe or leave while the handlers run.
     private Action<Camera>[] m_PostRender = [];
     private IRenderer? m_LineTarget;
+    private bool m_StrayLineLogged;
+    private HashSet<Action<Camera>>? m_FailedHandlers;
 
     /// <summary>Half the height of the visible world area, in world units.</summary>
     public float orthographicSize = 1f;
@@ -30,8 +32,8 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// Raised after the camera has drawn its tile grids, still clipped to its viewport; handlers draw
-    /// world-space lines with <see cref="DrawLine"/>. A handler that throws is logged once and the
-    /// others still run.
+    /// world-space lines with <see cref="DrawLine"/>. A handler that throws is logged the first time
+    /// and the others still run.
     /// </summary>
     public event Action<Camera> onPostRender
     {
@@ -108,7 +110,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>
     /// Draws a straight line between two world points over what the camera has drawn. Only an
-    /// <see cref="onPostRender"/> handler can draw; a call at any other time is dropped (logged once).
+    /// <see cref="onPostRender"/> handler can draw; a call at any other time is dropped (logged the first time).
     /// Ends are put on pixel centres and a line along an axis covers both end pixels, so a grid of
     /// one-pixel lines meets at its corners; a line on a cell edge covers the first pixels of the
     /// cells above it or to its right.
@@ -117,7 +119,8 @@ public sealed class Camera : Behaviour
     {
         if (m_LineTarget is null)
         {
-            Log.Once(LogLevel.Warning, "camera:line-outside-post-render", "[Camera] DrawLine is drawn only from an onPostRender handler; lines drawn at other times are dropped");
+            if (!m_StrayLineLogged) Log.Warning($"[Camera] DrawLine on '{name}' is drawn only from an onPostRender handler; lines drawn at other times are dropped");
+            m_StrayLineLogged = true;
             return;
         }
         var a = WorldToScreenPoint(from);
@@ -160,8 +163,8 @@ public sealed class Camera : Behaviour
                 try { handler(this); }
                 catch (Exception e)
                 {
-                    Log.Once(LogLevel.Error, $"camera:post-render:{handler.Method.DeclaringType?.FullName}.{handler.Method.Name}",
-                        $"[Camera] an onPostRender handler of '{name}' failed and is skipped => {e.Message}\n{e.StackTrace}");
+                    if ((m_FailedHandlers ??= []).Add(handler))
+                        Log.Error($"[Camera] an onPostRender handler of '{name}' failed and is skipped => {e.Message}\n{e.StackTrace}");
                 }
             }
         }

@@ -76,7 +76,7 @@ public sealed class TilemapRenderer : Behaviour
             var chunk = m_Order[i];
             var world = ChunkRect(chunk.coordinate, origin, edge);
             if (!world.Overlaps(view)) continue;
-            if (chunk.isDirty && !Compose(chunk))
+            if ((chunk.isDirty || chunk.texture is null) && !Compose(chunk))
             {
                 i--;
                 continue;
@@ -153,6 +153,8 @@ public sealed class TilemapRenderer : Behaviour
     private bool Compose(TileChunk chunk)
     {
         var map = m_Tilemap!;
+        // A chunk without a picture yet is composed whole.
+        if (chunk.texture is null) chunk.MarkDirty(CellsOf(chunk.coordinate));
         var cells = chunk.dirty;
         chunk.ClearDirty();
         var texture = chunk.texture ??= m_Spare.Count > 0 ? m_Spare.Pop() : NewChunkTexture();

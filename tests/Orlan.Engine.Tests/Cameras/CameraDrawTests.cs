@@ -80,7 +80,7 @@ public sealed class CameraDrawTests
         FrameRenderer.Render(w.engine, list);
         FrameRenderer.Render(w.engine, list);
         Assert.Equal(2, list.commands.Count(c => c.kind == DrawCommandKind.DrawLine));
-        Assert.Equal(1, log.Count(LogLevel.Warning, "[Camera] DrawLine is drawn only from an onPostRender handler"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, "is drawn only from an onPostRender handler"));
         Assert.Equal(1, log.Count(LogLevel.Error, "[Camera] an onPostRender handler of 'camera' failed"));
 
         camera.onPostRender -= Lines;
