@@ -153,7 +153,9 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (begun) StartBatch();
     }
 
-    // Uploads the picture when it is new to the GPU or has changed since, flipping it to top-down rows.
+    // Uploads the picture when it is new to the GPU or has changed since, flipping it to top-down
+    // rows. When the GPU copy holds the version the picture's change record starts from, only the
+    // changed box is sent (a painted cell of a tile chunk, not the whole chunk).
     private Texture2D Upload(Texture texture)
     {
         var picture = texture.picture;
@@ -164,14 +166,19 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
             texture.hostData = up;
         }
         if (up.version == picture.version) return up.gpu;
-        var row = picture.width * 4;
-        var size = row * picture.height;
+        var area = new RectInt(0, 0, picture.width, picture.height);
+        if (up.version == picture.changedSince && picture.changedArea is { width: > 0, height: > 0 } changed) area = changed;
+        var row = area.width * 4;
+        var size = row * area.height;
         if (m_Upload.Length < size) m_Upload = new byte[size];
         var source = picture.rawData;
-        for (var y = 0; y < picture.height; y++)
-            source.Slice(y * row, row).CopyTo(m_Upload.AsSpan((picture.height - 1 - y) * row, row));
-        up.gpu.SetData(m_Upload, 0, size);
+        var stride = picture.width * 4;
+        for (var y = area.y; y < area.y + area.height; y++)
+            source.Slice(y * stride + area.x * 4, row).CopyTo(m_Upload.AsSpan((area.y + area.height - 1 - y) * row, row));
+        var rect = new XnaRectangle(area.x, picture.height - area.y - area.height, area.width, area.height);
+        up.gpu.SetData(0, rect, m_Upload, 0, size);
         up.version = picture.version;
+        picture.ForgetChanges();
         return up.gpu;
     }
 }

@@ -196,7 +196,7 @@ internal sealed class WindowGame : Game
         m_Frame.Clear();
         m_Recorded = true;
         m_Engine.MakeCurrent();
-        UIRenderer.Render(m_Engine, m_Frame);
+        FrameRenderer.Render(m_Engine, m_Frame);
     }
 
     // Replays this frame's list into the target; the list becomes the one the target holds.

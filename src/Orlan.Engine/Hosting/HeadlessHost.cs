@@ -57,7 +57,7 @@ public sealed class HeadlessHost : IDisposable
             if (drawFrames)
             {
                 m_Renderer.Begin(engine.screen.width, engine.screen.height);
-                UIRenderer.Render(engine, m_Renderer);
+                FrameRenderer.Render(engine, m_Renderer);
             }
             engine.EndFrame();
         }

@@ -6,7 +6,9 @@ namespace Orlan;
 /// A picture in memory: RGBA bytes, 8 bits per channel, straight alpha, with the origin at the bottom
 /// left (row 0 is the bottom row), as screen reads deliver them. Works without a graphics device, so
 /// thumbnails and photos can be made, scaled and stored headless; the window host uploads it as a
-/// texture when drawn, and only when <see cref="version"/> has moved since the last upload.
+/// texture when drawn, and only when <see cref="version"/> has moved since the last upload. Every
+/// change also widens <see cref="changedArea"/>, one box around everything changed since
+/// <see cref="changedSince"/>, so an uploader that holds that version can send just the box.
 /// </summary>
 public sealed class Picture
 {
@@ -39,6 +41,15 @@ public sealed class Picture
     public int version { get; private set; }
 
     /// <summary>
+    /// The version <see cref="changedArea"/> counts from: every pixel that differs from what the picture
+    /// held at that version lies inside the area.
+    /// </summary>
+    public int changedSince { get; private set; }
+
+    /// <summary>The box (pixels, origin bottom left) around every change since <see cref="changedSince"/>; empty when none.</summary>
+    public RectInt changedArea { get; private set; }
+
+    /// <summary>
     /// The pixel bytes themselves, RGBA, bottom row first; handed out without copying so a host can
     /// upload them. Whoever writes into it calls <see cref="MarkChanged"/> afterwards.
     /// </summary>
@@ -47,8 +58,24 @@ public sealed class Picture
     /// <summary>The pixel bytes, RGBA, bottom row first, for reading.</summary>
     public ReadOnlySpan<byte> rawData => m_Data;
 
-    /// <summary>Records a change made through <see cref="data"/>.</summary>
-    public void MarkChanged() => version++;
+    /// <summary>Records a change made through <see cref="data"/> anywhere in the picture.</summary>
+    public void MarkChanged() => Changed(0, 0, width, height);
+
+    /// <summary>Records a change made through <see cref="data"/> inside <paramref name="area"/> (clipped to the picture; an empty area changes nothing).</summary>
+    public void MarkChanged(RectInt area)
+    {
+        int x0 = Math.Max(0, area.xMin), y0 = Math.Max(0, area.yMin);
+        int x1 = Math.Min(width, area.xMax), y1 = Math.Min(height, area.yMax);
+        if (x1 <= x0 || y1 <= y0) return;
+        Changed(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Starts a new change record at the current version, once an uploader holds everything up to it.</summary>
+    public void ForgetChanges()
+    {
+        changedSince = version;
+        changedArea = default;
+    }
 
     /// <summary>The pixel at (x, y) from the bottom left; coordinates outside are clamped to the edge.</summary>
     public Color32 GetPixel(int x, int y)
@@ -66,7 +93,7 @@ public sealed class Picture
         m_Data[i + 1] = color.g;
         m_Data[i + 2] = color.b;
         m_Data[i + 3] = color.a;
-        version++;
+        Changed(x, y, 1, 1);
     }
 
     /// <summary>A copy of all pixels, bottom row first, left to right.</summary>
@@ -84,7 +111,7 @@ public sealed class Picture
         ArgumentNullException.ThrowIfNull(pixels);
         if (pixels.Length != width * height) throw new ArgumentException($"expected {width * height} pixels, got {pixels.Length}", nameof(pixels));
         MemoryMarshal.AsBytes(pixels.AsSpan()).CopyTo(m_Data);
-        version++;
+        MarkChanged();
     }
 
     /// <summary>Replaces all pixel bytes (RGBA, bottom row first).</summary>
@@ -93,14 +120,14 @@ public sealed class Picture
     {
         if (bytes.Length != m_Data.Length) throw new ArgumentException($"expected {m_Data.Length} bytes, got {bytes.Length}", nameof(bytes));
         bytes.CopyTo(m_Data);
-        version++;
+        MarkChanged();
     }
 
     /// <summary>Sets every pixel to <paramref name="color"/>.</summary>
     public void Fill(Color32 color)
     {
         MemoryMarshal.Cast<byte, Color32>(m_Data.AsSpan()).Fill(color);
-        version++;
+        MarkChanged();
     }
 
     /// <summary>A new picture of the given size: box-filtered where it shrinks, bilinear where it grows.</summary>
@@ -139,7 +166,10 @@ public sealed class Picture
         width = decoded.width;
         height = decoded.height;
         m_Data = decoded.m_Data;
+        // A new size: nothing of the old pixels counts any more.
         version++;
+        changedSince = int.MinValue;
+        changedArea = new RectInt(0, 0, width, height);
         return true;
     }
 
@@ -170,6 +200,19 @@ public sealed class Picture
     }
 
     private int Index(int x, int y) => (y * width + x) * 4;
+
+    private void Changed(int x, int y, int w, int h)
+    {
+        version++;
+        var a = changedArea;
+        if (a.width <= 0 || a.height <= 0)
+        {
+            changedArea = new RectInt(x, y, w, h);
+            return;
+        }
+        int x0 = Math.Min(a.x, x), y0 = Math.Min(a.y, y);
+        changedArea = new RectInt(x0, y0, Math.Max(a.x + a.width, x + w) - x0, Math.Max(a.y + a.height, y + h) - y0);
+    }
 
     private static void CheckSize(int width, int height)
     {

@@ -7,7 +7,8 @@ namespace Orlan.Tilemaps;
 /// same plane call for, and setting or emptying a cell refreshes the cell and those neighbours.
 /// Every change that alters what is drawn raises <see cref="regionChanged"/> with the cells involved,
 /// so views redraw only what changed. The grid's world origin is its object's position; a cell's
-/// edge comes from the <see cref="Grid"/> above it (0.16 world units by default).
+/// edge comes from the <see cref="Grid"/> above it (0.16 world units by default). A
+/// <see cref="TilemapRenderer"/> on the same object draws it.
 /// </summary>
 public sealed class Tilemap : Component
 {

@@ -169,4 +169,33 @@ public class PictureTests
         Assert.Equal(s_HalfAlpha, picture.GetPixel(-5, 99));
         Assert.Throws<ArgumentException>(() => picture.SetPixels32(new Color32[3]));
     }
+
+    [Fact]
+    public void TheChangedAreaHoldsEveryChangeSinceItWasLastForgotten()
+    {
+        var picture = new Picture(8, 8);
+        Assert.Equal(default, picture.changedArea);
+        picture.SetPixel(2, 3, s_HalfAlpha);
+        picture.MarkChanged(new RectInt(5, 1, 2, 1));
+        Assert.Equal(new RectInt(2, 1, 5, 3), picture.changedArea);
+
+        picture.ForgetChanges();
+        Assert.Equal(picture.version, picture.changedSince);
+        Assert.Equal(default, picture.changedArea);
+        // Clipped to the picture; an area outside it changes nothing at all.
+        picture.MarkChanged(new RectInt(6, 6, 10, 10));
+        Assert.Equal(new RectInt(6, 6, 2, 2), picture.changedArea);
+        var version = picture.version;
+        picture.MarkChanged(new RectInt(20, 20, 4, 4));
+        Assert.Equal(version, picture.version);
+
+        picture.ForgetChanges();
+        picture.Fill(s_Transparent);
+        Assert.Equal(new RectInt(0, 0, 8, 8), picture.changedArea);
+        // A new size: an uploader holding the version before the load cannot send just a box.
+        var beforeLoad = picture.version;
+        Assert.True(picture.LoadImage(new Picture(3, 2).EncodeToPNG()));
+        Assert.Equal(new RectInt(0, 0, 3, 2), picture.changedArea);
+        Assert.NotEqual(beforeLoad, picture.changedSince);
+    }
 }
