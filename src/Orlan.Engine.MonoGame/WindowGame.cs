@@ -45,6 +45,10 @@ internal sealed class WindowGame : Game
     private bool m_Recorded;
     private bool m_TargetCurrent;
     private bool m_Damaged = true;
+
+    // The first presents can happen before the window is mapped (no window manager, a slow one), and a screen
+    // that never changes would then stay blank; the first second is presented whatever it shows.
+    private int m_WarmUpPresents = 60;
     private int m_FrameChecks;
 
     public WindowGame(Engine engine, FontLibrary fonts, DesktopDisplay display, (int width, int height) preferred, string title, ExitSignals signals)
@@ -182,7 +186,8 @@ internal sealed class WindowGame : Game
         try
         {
             CopyToScreen();
-            m_Damaged = false;
+            if (m_WarmUpPresents > 0) m_WarmUpPresents--;
+            else m_Damaged = false;
         }
         catch (Exception e)
         {
