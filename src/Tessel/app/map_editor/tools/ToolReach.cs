@@ -16,6 +16,8 @@ public static class ToolReach
     /// <summary>The highest cell coordinate of the visible grid.</summary>
     public const int GRID_MAX = 23;
 
+    private const float EdgeInset = 1e-4f;
+
     /// <summary>The reach as a selection-style rectangle (minimum corner, size = maximum − minimum).</summary>
     public static RectInt Of(CameraView cameraView, Tilemap layer)
     {
@@ -23,8 +25,9 @@ public static class ToolReach
         var area = cameraView.m_MovableRect;
         if (float.IsFinite(area.xMin) && float.IsFinite(area.yMin) && float.IsFinite(area.xMax) && float.IsFinite(area.yMax))
         {
-            var a = layer.WorldToCell(new Vector3(area.xMin, area.yMin, 0));
-            var b = layer.WorldToCell(new Vector3(area.xMax, area.yMax, 0));
+            // Just inside the edges: an edge on a cell border belongs to the cell inside the area.
+            var a = layer.WorldToCell(new Vector3(area.xMin + EdgeInset, area.yMin + EdgeInset, 0));
+            var b = layer.WorldToCell(new Vector3(area.xMax - EdgeInset, area.yMax - EdgeInset, 0));
             minX = Math.Min(minX, Math.Min(a.x, b.x));
             minY = Math.Min(minY, Math.Min(a.y, b.y));
             maxX = Math.Max(maxX, Math.Max(a.x, b.x));
