@@ -271,4 +271,26 @@ public sealed class SelectToolTests
         Assert.Equal(restored, w.Cells());
         Assert.Equal(entries, (w.history.undoCount, w.history.redoCount));
     }
+
+    [Fact]
+    public void A_redo_into_the_preview_while_a_block_floats_records_nothing_and_keeps_what_can_be_redone()
+    {
+        using var w = World();
+        LayBlock(w);
+        // An entry that ends in the preview: a selection ended by choosing it.
+        w.Tap(1, 3);
+        w.model.SetLayerType(LayerType.Preview);
+        var inPreview = w.Cells();
+        w.snapshots.Undo();
+        w.model.SetLayerType(LayerType.Layer1);
+        w.Use(ToolType.Select);
+        w.Stroke((1, 3), (3, 5));
+        w.Stroke((2, 4), (6, 4));
+
+        w.snapshots.Redo();
+        Assert.Equal(LayerType.Preview, w.model.layerType.Value);
+        Assert.Equal(inPreview, w.Cells());
+        Assert.Equal((1, 0), (w.history.undoCount, w.history.redoCount));
+        Assert.False(w.anyFloating);
+    }
 }
