@@ -1,4 +1,5 @@
 using Orlan.EventSystems;
+using Orlan.Tilemaps;
 
 namespace Orlan.Tessel.Make;
 
@@ -8,10 +9,15 @@ namespace Orlan.Tessel.Make;
 /// </summary>
 public abstract class Tool(IToolOwner owner)
 {
+    private MapSnapshots? m_Snapshots;
+
     public IToolOwner owner { get; } = owner ?? throw new ArgumentNullException(nameof(owner));
 
     /// <summary>The camera that draws the map, for every screen-to-world conversion.</summary>
     public Camera camera => owner.cameraView.camera;
+
+    /// <summary>Takes the undo snapshots and records the entries of this tool's edits.</summary>
+    protected MapSnapshots snapshots => m_Snapshots ??= owner.snapshots;
 
     public virtual void OnEnter() { }
     public virtual void OnExit() { }
@@ -31,4 +37,19 @@ public abstract class Tool(IToolOwner owner)
 
     /// <summary>The world point under a screen point, in the map's plane.</summary>
     protected Vector3 ScreenToWorld(Vector2 screen) => camera.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0));
+
+    /// <summary>
+    /// The cell of <paramref name="layer"/> under a screen point (x and y), held within the tools'
+    /// reach (<see cref="ToolReach"/>). False for a point that is not a finite number.
+    /// </summary>
+    protected bool TryGetCell(Vector2 screen, Tilemap layer, out Vector2Int cell)
+    {
+        cell = default;
+        if (!float.IsFinite(screen.x) || !float.IsFinite(screen.y)) return false;
+        var world = ScreenToWorld(screen);
+        if (!float.IsFinite(world.x) || !float.IsFinite(world.y)) return false;
+        var c = layer.WorldToCell(world);
+        cell = ToolReach.Of(owner.cameraView, layer).Clamp(new Vector2Int(c.x, c.y));
+        return true;
+    }
 }

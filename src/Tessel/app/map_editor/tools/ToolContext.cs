@@ -26,4 +26,7 @@ public sealed class ToolContext
 
     public Tool Get(ToolType type) =>
         m_ToolMap.TryGetValue(type, out var tool) ? tool : throw new ArgumentException($"no {type} tool is registered", nameof(type));
+
+    /// <summary>The registered tool of <paramref name="type"/>, or none (an owner may register only the tools it needs).</summary>
+    public Tool? Find(ToolType type) => m_ToolMap.GetValueOrDefault(type);
 }
