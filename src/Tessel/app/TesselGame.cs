@@ -11,6 +11,8 @@ public sealed class TesselGame : IGame
         registry.Register(MainEngineScene.Name, MainEngineScene.Build);
         registry.Register(BootScene.CommonSceneName, CommonEngineScene.Build);
         registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
+        registry.Register(PlaceholderEngineScene.Name, PlaceholderEngineScene.Build);
+        registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
     }
 
     public void Configure(Engine engine)
@@ -19,6 +21,7 @@ public sealed class TesselGame : IGame
         engine.resources.RegisterRecordType<PaletteData>();
         engine.resources.RegisterRecordType<CharaTileData>();
         engine.resources.RegisterRecordType<AutoTileData>();
+        DialogPanels.Register(engine.resources);
     }
 
     /// <summary>Where the generated resources sit beside the program.</summary>

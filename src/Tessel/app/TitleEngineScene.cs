@@ -46,6 +46,7 @@ public static class TitleEngineScene
 
         var ui = canvas.gameObject.AddComponent<UITitle>();
         ui.m_PlayButton = play;
+        DialogSkin.AddNavigator(canvas.gameObject, canvas.transform, play, null, play).m_ShowFocusAtOnce = false;
         canvas.gameObject.AddComponent<TitleStandalone>();
     }
 }
