@@ -45,7 +45,7 @@ public static class PictureTools
     {
         var w = picture.Width + 2 * border;
         var h = picture.Height + 2 * border;
-        target.FillRect(x + 3, y + 3, w, h, ForgePalette.Outline.WithAlpha(110));
+        Tint(target, x + 3, y + 3, w, h, ForgePalette.Outline.WithAlpha(110));
         target.FillRect(x - 1, y - 1, w + 2, h + 2, ForgePalette.Outline);
         target.FillRect(x, y, w, h, ForgePalette.White);
         target.Blit(picture, x + border, y + border);
