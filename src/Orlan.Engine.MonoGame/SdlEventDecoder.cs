@@ -65,11 +65,12 @@ internal sealed class SdlEventDecoder
             }
             case SdlEventType.TEXTINPUT:
             {
-                var bytes = e.Slice(12, 32);
-                var end = bytes.IndexOf((byte)0);
-                if (end >= 0) bytes = bytes[..end];
-                return bytes.IsEmpty ? null : InputEvent.Text(Encoding.UTF8.GetString(bytes));
+                var text = Utf8At(e, 12, 32);
+                return text.Length == 0 ? null : InputEvent.Text(text);
             }
+            case SdlEventType.TEXTEDITING:
+                // The IME's composition before it is committed (up to 31 bytes); an empty one ends it.
+                return InputEvent.TextEditing(Utf8At(e, 12, 32), I32(e, 44), I32(e, 48));
             case SdlEventType.FINGERDOWN or SdlEventType.FINGERMOTION or SdlEventType.FINGERUP:
                 return DecodeFinger(e, ToScreen(F32(e, 24) * window.width, F32(e, 28) * window.height));
             default:
@@ -103,6 +104,14 @@ internal sealed class SdlEventDecoder
         var id = 1;
         while (m_Fingers.ContainsValue(id)) id++;
         return id;
+    }
+
+    // A zero-terminated UTF-8 text inside the event.
+    private static string Utf8At(ReadOnlySpan<byte> e, int at, int size)
+    {
+        var bytes = e.Slice(at, size);
+        var end = bytes.IndexOf((byte)0);
+        return Encoding.UTF8.GetString(end >= 0 ? bytes[..end] : bytes);
     }
 
     private static uint U32(ReadOnlySpan<byte> e, int at) => BinaryPrimitives.ReadUInt32LittleEndian(e[at..]);

@@ -6,6 +6,7 @@ internal static class SdlEventType
     public const uint WINDOWEVENT = 0x200;
     public const uint KEYDOWN = 0x300;
     public const uint KEYUP = 0x301;
+    public const uint TEXTEDITING = 0x302;
     public const uint TEXTINPUT = 0x303;
     public const uint MOUSEMOTION = 0x400;
     public const uint MOUSEBUTTONDOWN = 0x401;
@@ -29,5 +30,5 @@ internal static class SdlEventType
     public static bool DamagesWindow(ReadOnlySpan<byte> e) =>
         e.Length > 12 && BitConverter.ToUInt32(e) == WINDOWEVENT && e[12] is WINDOW_SHOWN or WINDOW_EXPOSED or WINDOW_SIZE_CHANGED or WINDOW_MAXIMIZED or WINDOW_RESTORED;
 
-    public static bool IsInput(uint type) => type is KEYDOWN or KEYUP or TEXTINPUT or MOUSEMOTION or MOUSEBUTTONDOWN or MOUSEBUTTONUP or MOUSEWHEEL or FINGERDOWN or FINGERUP or FINGERMOTION;
+    public static bool IsInput(uint type) => type is KEYDOWN or KEYUP or TEXTEDITING or TEXTINPUT or MOUSEMOTION or MOUSEBUTTONDOWN or MOUSEBUTTONUP or MOUSEWHEEL or FINGERDOWN or FINGERUP or FINGERMOTION;
 }

@@ -22,6 +22,21 @@ internal static unsafe partial class SdlNative
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_StartTextInput();
 
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_StopTextInput();
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_SetTextInputRect(ref SdlRect rect);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern nint SDL_GetClipboardText();
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetClipboardText([MarshalAs(UnmanagedType.LPUTF8Str)] string text);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_free(nint memory);
+
     public const uint SDL_INIT_VIDEO = 0x20;
     public const uint SDL_WINDOW_HIDDEN = 0x8;
     public const uint SDL_WINDOW_MINIMIZED = 0x40;

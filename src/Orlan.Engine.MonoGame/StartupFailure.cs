@@ -18,9 +18,10 @@ public static class StartupFailure
     public static int Report(string reason, DesktopDisplay? display, string title, string headline)
     {
         reason = reason.ReplaceLineEndings(" ");
-        Console.Error.WriteLine($"[StartupFailure] {title} cannot start: {reason}");
+        // The log file is not open yet, so this reaches the terminal only and nothing is written into the data directory.
+        Log.Error($"[StartupFailure] {title} cannot start: {reason}");
         if (display is not null && !display.ShowError(title, headline + "\n\n" + reason))
-            Console.Error.WriteLine($"[StartupFailure] the error box cannot be shown: {SdlNative.LastError()}");
+            Log.Error($"[StartupFailure] the error box cannot be shown: {SdlNative.LastError()}");
         return EXIT_CODE;
     }
 }

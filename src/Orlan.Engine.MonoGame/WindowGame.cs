@@ -38,6 +38,7 @@ internal sealed class WindowGame : Game
     private SpriteBatchRenderer? m_Renderer;
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Target;
+    private readonly TextInputArea m_TextInput = new();
     private DrawList m_Frame = new();
     private DrawList m_Held = new();
     private bool m_FrameOpen;
@@ -129,6 +130,7 @@ internal sealed class WindowGame : Game
             m_Recorded = false;
             m_TargetCurrent = false;
             m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, DrainEvents());
+            m_TextInput.Sync(m_Engine);
         }
         catch (Exception e)
         {

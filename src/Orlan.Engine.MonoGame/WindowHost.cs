@@ -31,6 +31,7 @@ public static class WindowHost
         {
             using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
+            engine.clipboard = new SdlClipboard();
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();

@@ -21,7 +21,7 @@ public static class Launcher
         var command = CommandLine.Parse(args);
         if (command.problem is { } problem)
         {
-            Console.Error.WriteLine($"[Launcher] {problem}; see --help");
+            Log.Error($"[Launcher] {problem}; see --help");
             return USAGE_EXIT_CODE;
         }
         var game = new TesselGame();
@@ -29,19 +29,23 @@ public static class Launcher
         game.RegisterScenes(scenes);
         if (command.help)
         {
+#pragma warning disable RS0030 // Usage and version are the launcher's own answers on the terminal, not log lines.
             Console.Out.Write(Usage.Text(scenes.names));
+#pragma warning restore RS0030
             return 0;
         }
         if (command.version)
         {
+#pragma warning disable RS0030 // As above.
             Console.Out.WriteLine(Usage.Version());
+#pragma warning restore RS0030
             return 0;
         }
 
         var firstScene = command.scene ?? MainEngineScene.Name;
         if (!scenes.Contains(firstScene))
         {
-            Console.Error.WriteLine($"[Launcher] no engine scene named '{firstScene}' (known: {string.Join(", ", scenes.names)}); starting normally");
+            Log.Warning($"[Launcher] no engine scene named '{firstScene}' (known: {string.Join(", ", scenes.names)}); starting normally");
             firstScene = MainEngineScene.Name;
         }
 

@@ -19,8 +19,16 @@ public sealed class XvfbDisplayTests
             Assert.True(File.Exists(socket), $"{xvfb.name} should be serving on {socket}");
         }
         Assert.Throws<ArgumentException>(() => Process.GetProcessById(processId));
-        Assert.False(File.Exists(socket), socket);
-        Assert.False(File.Exists(lockFile), lockFile);
+        // Another server (another test's, started meanwhile) may have taken the freed number at once; only ours must be gone.
+        var owner = LockOwner(lockFile);
+        Assert.NotEqual(processId, owner);
+        if (owner is null) Assert.False(File.Exists(socket), socket);
+    }
+
+    private static int? LockOwner(string lockFile)
+    {
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) ? pid : null; }
+        catch (IOException) { return null; }
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+// A build tool: the terminal is its only output.
+#pragma warning disable RS0030
 using AssetForge;
 using AssetForge.Core;
 

@@ -2,8 +2,9 @@ namespace Orlan.Hosting;
 
 /// <summary>
 /// Runs a game without a window for tests and benchmarks: a fixed time step, scripted touches,
-/// mouse, keys and text, a chosen screen size and safe area, and screen captures drawn by a small
-/// software renderer (rectangles and sprites; text is left out).
+/// mouse, keys, text and IME compositions, a chosen screen size and safe area, the world's in-memory
+/// clipboard, and screen captures drawn by a small software renderer (rectangles and sprites; text is
+/// left out).
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -104,6 +105,35 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Type(string text) => Queue(InputEvent.Text(text));
+
+    /// <summary>A key pressed with a modifier held, as Ctrl+V is typed.</summary>
+    public void Shortcut(KeyCode modifier, KeyCode key)
+    {
+        Queue(InputEvent.KeyDown(modifier));
+        Key(key);
+        Queue(InputEvent.KeyUp(modifier));
+    }
+
+    /// <summary>A key held down while the desktop repeats it <paramref name="repeats"/> times, then released.</summary>
+    public void HoldKey(KeyCode key, int repeats)
+    {
+        for (var i = 0; i <= repeats; i++) Queue(InputEvent.KeyDown(key));
+        Queue(InputEvent.KeyUp(key));
+    }
+
+    /// <summary>The IME's composition as it stands, its cursor at <paramref name="cursor"/> code points (the end when not given).</summary>
+    public void Compose(string composition, int? cursor = null) =>
+        Queue(InputEvent.TextEditing(composition, cursor ?? composition.EnumerateRunes().Count()));
+
+    /// <summary>The IME commits <paramref name="text"/> and its composition ends, as SDL reports a commit.</summary>
+    public void Commit(string text)
+    {
+        Queue(InputEvent.Text(text));
+        Queue(InputEvent.TextEditing("", 0));
+    }
+
+    /// <summary>The world's clipboard (in memory unless the game set another): put text in to paste, read what was copied.</summary>
+    public IClipboard clipboard => engine.clipboard;
 
     /// <summary>The centre of an object's rectangle on screen, to aim a tap.</summary>
     public static Vector2 CenterOf(RectTransform rt) => rt.GetScreenRect().center;

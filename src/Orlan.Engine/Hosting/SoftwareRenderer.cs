@@ -3,11 +3,12 @@ namespace Orlan.Hosting;
 /// <summary>
 /// A small CPU renderer for the headless host: filled rectangles and sprites with nearest sampling,
 /// tint, alpha blending and clipping. Text and lines are not drawn. Pixels are kept bottom row first,
-/// as screen reads return them.
+/// as screen reads return them. Clips are whole pixels worked out as the window host's scissor
+/// rectangles are (corner and size rounded separately), so a mask cuts a capture where it cuts the window.
 /// </summary>
 public sealed class SoftwareRenderer : IRenderer
 {
-    private readonly Stack<Rect> m_Clips = new();
+    private readonly Stack<(int x0, int y0, int x1, int y1)> m_Clips = new();
     private Color32[] m_Pixels = [];
     private int m_Width;
     private int m_Height;
@@ -72,7 +73,18 @@ public sealed class SoftwareRenderer : IRenderer
 
     public void DrawLine(Vector2 from, Vector2 to, Color color, float width) { }
 
-    public void PushClip(Rect screenRect) => m_Clips.Push(m_Clips.Count > 0 ? m_Clips.Peek().Intersect(screenRect) : screenRect);
+    public void PushClip(Rect screenRect)
+    {
+        // The window's scissor is top-down: its top edge and its size are rounded, not its bottom edge.
+        var x0 = (int)MathF.Round(screenRect.xMin);
+        var x1 = x0 + (int)MathF.Round(screenRect.width);
+        var y1 = m_Height - (int)MathF.Round(m_Height - screenRect.yMax);
+        var y0 = y1 - (int)MathF.Round(screenRect.height);
+        var (ox0, oy0, ox1, oy1) = m_Clips.Count > 0 ? m_Clips.Peek() : (0, 0, m_Width, m_Height);
+        x0 = Math.Max(x0, ox0);
+        y0 = Math.Max(y0, oy0);
+        m_Clips.Push((x0, y0, Math.Max(x0, Math.Min(x1, ox1)), Math.Max(y0, Math.Min(y1, oy1))));
+    }
 
     public void PopClip()
     {
@@ -81,11 +93,11 @@ public sealed class SoftwareRenderer : IRenderer
 
     private (int x0, int y0, int x1, int y1) Bounds(Rect r)
     {
-        if (m_Clips.Count > 0) r = r.Intersect(m_Clips.Peek());
-        var x0 = Math.Max(0, (int)MathF.Round(r.xMin));
-        var y0 = Math.Max(0, (int)MathF.Round(r.yMin));
-        var x1 = Math.Min(m_Width, (int)MathF.Round(r.xMax));
-        var y1 = Math.Min(m_Height, (int)MathF.Round(r.yMax));
+        var (cx0, cy0, cx1, cy1) = m_Clips.Count > 0 ? m_Clips.Peek() : (0, 0, m_Width, m_Height);
+        var x0 = Math.Max(cx0, (int)MathF.Round(r.xMin));
+        var y0 = Math.Max(cy0, (int)MathF.Round(r.yMin));
+        var x1 = Math.Min(cx1, (int)MathF.Round(r.xMax));
+        var y1 = Math.Min(cy1, (int)MathF.Round(r.yMax));
         return (x0, y0, x1, y1);
     }
 

@@ -12,6 +12,7 @@ public static class Input
     public static Vector2 mouseScrollDelta => State.mouseScrollDelta;
     public static string inputString => State.inputString;
     public static IReadOnlyList<KeyEvent> keyEvents => State.keyEvents;
+    public static string compositionString => State.compositionString;
     public static bool anyKeyDown => State.anyKeyDown;
     public static bool GetKey(KeyCode k) => State.GetKey(k);
     public static bool GetKeyDown(KeyCode k) => State.GetKeyDown(k);

@@ -12,4 +12,7 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Text,
+
+    /// <summary>The IME's composition (text being composed, not yet committed) changed; an empty text ends it.</summary>
+    TextEditing,
 }

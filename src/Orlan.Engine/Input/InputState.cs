@@ -6,8 +6,10 @@ namespace Orlan;
 /// This frame's input, built from the host's event queue at the start of the frame. The left mouse
 /// button is also finger 0, so touch code works with a mouse. A press and a release of the same
 /// finger, button or key within one frame are split over two frames (pressed in this one, released
-/// in the next), so a quick click is never lost. Keys and committed texts form one ordered stream:
-/// once a key event waits for the next frame, the texts typed after it wait with it.
+/// in the next), so a quick click is never lost. Keys, committed texts and IME compositions form one
+/// ordered stream: once a key event waits for the next frame, the texts typed after it wait with it.
+/// A text field that takes keys consumes them, so <see cref="GetKeyDown"/> no longer reports them to
+/// app shortcuts in the same frame.
 /// </summary>
 public sealed class InputState
 {
@@ -24,6 +26,7 @@ public sealed class InputState
     private readonly bool[] m_MouseUp = new bool[3];
     private readonly StringBuilder m_Text = new();
     private readonly List<KeyEvent> m_KeyEvents = [];
+    private readonly HashSet<KeyCode> m_Consumed = [];
 
     public IReadOnlyList<Touch> touches => m_Touches;
     public int touchCount => m_Touches.Count;
@@ -37,8 +40,29 @@ public sealed class InputState
     /// <summary>Whether the last frame had any event at all (hosts use it to idle).</summary>
     public bool hadEvents { get; private set; }
 
+    /// <summary>The IME's composition, shown by the focused text field until it is committed; empty when none.</summary>
+    public string compositionString { get; private set; } = "";
+
+    /// <summary>The IME's cursor in <see cref="compositionString"/>, in UTF-16 units.</summary>
+    public int compositionCursor { get; private set; }
+
+    /// <summary>How many UTF-16 units from the cursor the IME marks as being converted.</summary>
+    public int compositionLength { get; private set; }
+
+    /// <summary>
+    /// Where the focused text field's caret is, in screen pixels (bottom left, y up), so the host can
+    /// place the IME's candidate window beside it; none while no field takes text.
+    /// </summary>
+    public Rect? textInputRect { get; set; }
+
     public bool GetKey(KeyCode k) => m_Keys.Contains(k);
-    public bool GetKeyDown(KeyCode k) => m_KeysDown.Contains(k);
+    public bool GetKeyDown(KeyCode k) => m_KeysDown.Contains(k) && !m_Consumed.Contains(k);
+
+    /// <summary>Marks a key of this frame as used (by a focused text field, by keyboard navigation): <see cref="GetKeyDown"/> reports it no more this frame.</summary>
+    public void ConsumeKey(KeyCode k) => m_Consumed.Add(k);
+
+    /// <summary>Whether a key of this frame was used by the interface.</summary>
+    public bool IsConsumed(KeyCode k) => m_Consumed.Contains(k);
     public bool GetKeyUp(KeyCode k) => m_KeysUp.Contains(k);
     public bool GetMouseButton(int b) => b is >= 0 and < 3 && m_Mouse[b];
     public bool GetMouseButtonDown(int b) => b is >= 0 and < 3 && m_MouseDown[b];
@@ -62,6 +86,7 @@ public sealed class InputState
         Array.Clear(m_MouseUp);
         m_Text.Clear();
         m_KeyEvents.Clear();
+        m_Consumed.Clear();
         mouseScrollDelta = Vector2.zero;
 
         var all = m_Carry.Count == 0 ? events : [.. m_Carry, .. events];
@@ -87,7 +112,7 @@ public sealed class InputState
         InputEventKind.MouseMove => (InputEventKind.MouseDown, 0, KeyCode.None),
         // Keys and texts share one channel, so a held-back key keeps its place among modifiers (Ctrl+Z stays
         // Ctrl, Z, release) and text typed after it cannot overtake it (a, Backspace, b stays in that order).
-        InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.Text => (InputEventKind.KeyDown, 0, KeyCode.None),
+        InputEventKind.KeyDown or InputEventKind.KeyUp or InputEventKind.Text or InputEventKind.TextEditing => (InputEventKind.KeyDown, 0, KeyCode.None),
         _ => (e.kind, 0, KeyCode.None),
     };
 
@@ -144,10 +169,31 @@ public sealed class InputState
                 if (string.IsNullOrEmpty(e.text)) return true;
                 m_Text.Append(e.text);
                 m_KeyEvents.Add(new KeyEvent(KeyCode.None, e.text, false));
+                // A commit ends the composition it came from; a new one arrives as a later editing event.
+                SetComposition("", 0, 0);
+                return true;
+            case InputEventKind.TextEditing:
+                SetComposition(e.text ?? "", e.start, e.length);
                 return true;
             default:
                 return true;
         }
+    }
+
+    /// <summary>Keeps the composition with its cursor and marked length turned from code points into UTF-16 units.</summary>
+    private void SetComposition(string text, int cursor, int length)
+    {
+        compositionString = text;
+        var at = Utf16Index(text, 0, cursor);
+        compositionCursor = at;
+        compositionLength = Utf16Index(text, at, length) - at;
+    }
+
+    private static int Utf16Index(string s, int from, int codePoints)
+    {
+        var i = from;
+        for (var n = 0; n < codePoints && i < s.Length; n++) i += char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? 2 : 1;
+        return Math.Min(i, s.Length);
     }
 
     private int IndexOf(int id)

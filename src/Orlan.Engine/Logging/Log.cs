@@ -84,8 +84,10 @@ public static class Log
         {
             if (writeToConsole)
             {
+#pragma warning disable RS0030 // The logger is the one writer to the terminal.
                 if (level == LogLevel.Info) Console.Out.WriteLine(line);
                 else Console.Error.WriteLine(line);
+#pragma warning restore RS0030
             }
             if (s_File is not null) problem = AppendLocked(line);
         }

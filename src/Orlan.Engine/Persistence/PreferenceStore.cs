@@ -1,4 +1,8 @@
 using System.Diagnostics;
+
+// A failing disk is retried after a pause of real time, whatever the frames do (a headless test steps no real time, and
+// a stalled window must not hammer the disk), so this class measures its back-off with a stopwatch.
+#pragma warning disable RS0030
 using System.Globalization;
 using System.Runtime.InteropServices;
 

@@ -82,6 +82,28 @@ public sealed class Tilemap : Component
         Changed(was);
     }
 
+    /// <summary>
+    /// Empties the given cells at once: one join refresh and one <see cref="regionChanged"/> for all
+    /// of them instead of one per cell. Empty cells among them are passed over.
+    /// </summary>
+    public void ClearCells(IReadOnlyCollection<Vector3Int> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        Vector3Int min = default, max = default;
+        List<Vector3Int>? removed = null;
+        foreach (var p in cells)
+        {
+            if (!m_Cells.Remove(p)) continue;
+            if (removed is null) { min = max = p; removed = []; }
+            else { min = Vector3Int.Min(min, p); max = Vector3Int.Max(max, p); }
+            removed.Add(p);
+        }
+        if (removed is null) return;
+        // Each emptied cell's own neighbourhood, not the whole box: the cells may lie far apart.
+        foreach (var p in removed) RefreshJoins(new BoundsInt(p.x - 1, p.y - 1, p.z, 3, 3, 1));
+        Changed(new BoundsInt(min.x - 1, min.y - 1, min.z, max.x - min.x + 3, max.y - min.y + 3, max.z - min.z + 1));
+    }
+
     /// <summary>The tiles of a box in block order (x fastest, then y, then z); empty cells give none.</summary>
     public TileBase?[] GetTilesBlock(BoundsInt bounds)
     {

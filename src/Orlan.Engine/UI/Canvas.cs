@@ -47,6 +47,9 @@ public sealed class Canvas : Behaviour
         return root;
     }
 
+    /// <summary>Fits the canvases to the screen and runs the layout now, so code can read the sizes a layout gives before the next draw.</summary>
+    public static void ForceUpdateCanvases() => UIRenderer.UpdateCanvases(Engine.current);
+
     /// <summary>Fits the root rectangle to the screen; called before every walk that draws or ray-casts.</summary>
     internal void UpdateLayout(ScreenState screen)
     {

@@ -36,6 +36,13 @@ public abstract class Graphic : Behaviour
     /// </summary>
     protected internal virtual bool drawsInsideRect => true;
 
+    /// <summary>
+    /// The screen rectangle this graphic will draw into, given its own, so the walk can skip it when
+    /// that misses the screen or the mask; none when it cannot tell (it is then always drawn). By
+    /// default its rectangle when it <see cref="drawsInsideRect"/>.
+    /// </summary>
+    protected internal virtual Rect? GetDrawBounds(Rect screenRect) => drawsInsideRect ? screenRect : null;
+
     /// <summary>Draws the graphic; <paramref name="alpha"/> is the product of the canvas groups above it.</summary>
     protected internal abstract void Draw(IRenderer renderer, Rect screenRect, float alpha);
 

@@ -13,6 +13,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
     private bool m_Pressed;
 
     public Graphic? targetGraphic;
+
+    /// <summary>The control Enter presses when nothing shows the keyboard focus (a dialog's OK button).</summary>
+    public bool isDefault;
+
+    /// <summary>Whether Tab and the arrows stop at this control.</summary>
+    public bool navigable = true;
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -34,16 +40,30 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
         }
     }
 
-    /// <summary>Interactable and not inside a canvas group that forbids it.</summary>
+    /// <summary>Interactable and not inside an enabled canvas group that forbids it.</summary>
     public bool IsInteractable()
     {
         if (!m_Interactable) return false;
         for (var t = transform; t is not null; t = t.parent)
-            if (t.gameObject.GetComponent<CanvasGroup>() is { interactable: false }) return false;
+        {
+            var components = t.gameObject.components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is CanvasGroup { interactable: false, isDestroyed: false } g && g.isActiveAndEnabled) return false;
+        }
         return true;
     }
 
+    /// <summary>A canvas group above changed whether it allows interaction: a press is lost when it no longer may, and the tint follows.</summary>
+    internal void OnCanvasGroupChanged()
+    {
+        if (!IsInteractable()) LosePress();
+        UpdateTint();
+    }
+
     public bool isPressed => m_Pressed;
+
+    /// <summary>Makes this the selected object of the event system (a text field starts editing).</summary>
+    public void Select() => m_GameObject?.engine.eventSystem.SetSelectedGameObject(m_GameObject);
 
     public bool isSelected { get; private set; }
 
@@ -69,6 +89,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, ISe
     {
         LosePress();
         UpdateTint();
+        isSelected = false;
+        m_GameObject?.engine.eventSystem.ForgetSelected(m_GameObject);
     }
 
     private void LosePress()

@@ -67,4 +67,58 @@ public static class UIBuilder
         text.rectTransform.Stretch();
         return button;
     }
+
+    /// <summary>
+    /// A vertical scroll view: a background that takes drags and the wheel, a viewport that masks what
+    /// lies outside it, and a content column anchored to the top that grows with its children (a
+    /// vertical layout group that sets their widths and a size fitter for its height). Add rows to
+    /// <see cref="ScrollRect.content"/>; give each a height (a <see cref="LayoutElement"/> or a label).
+    /// </summary>
+    public static ScrollRect NewScrollView(Transform parent, string name, Color background)
+    {
+        var image = NewImage(parent, name, background);
+        var scroll = image.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var viewport = NewRect(image.transform, "Viewport");
+        viewport.Stretch();
+        viewport.gameObject.AddComponent<RectMask>();
+        var content = NewRect(viewport, "Content");
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, Vector2.zero, new Vector2(0.5f, 1));
+        var column = content.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.childForceExpandHeight = false;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return scroll;
+    }
+
+    /// <summary>
+    /// A text field: a background image that takes presses, a masked text area inset by
+    /// <paramref name="margin"/>, a grey placeholder, the caret graphic and the label. Single-line text
+    /// sits in the middle of the field; multi-line text starts at the top.
+    /// </summary>
+    public static InputField NewInputField(Transform parent, string name, float fontSize, Color background, Color textColor, string placeholder = "", InputFieldLineType lineType = InputFieldLineType.SingleLine, float margin = 20)
+    {
+        var image = NewImage(parent, name, background);
+        var area = NewRect(image.transform, "Text Area");
+        area.Stretch(margin, margin, margin, margin);
+        area.gameObject.AddComponent<RectMask>();
+        var alignment = lineType == InputFieldLineType.SingleLine ? TextAnchor.MiddleLeft : TextAnchor.UpperLeft;
+        var hint = NewText(area, "Placeholder", placeholder, fontSize, new Color(textColor.r, textColor.g, textColor.b, textColor.a * 0.5f), alignment);
+        hint.rectTransform.Stretch();
+        var caretRect = NewRect(area, "Caret");
+        caretRect.Stretch();
+        var caret = caretRect.gameObject.AddComponent<InputFieldCaret>();
+        var label = NewText(area, "Text", "", fontSize, textColor, alignment);
+        label.rectTransform.Stretch();
+        label.richText = false;
+        var field = image.gameObject.AddComponent<InputField>();
+        field.targetGraphic = image;
+        field.textComponent = label;
+        field.placeholder = hint;
+        field.caret = caret;
+        field.lineType = lineType;
+        caret.field = field;
+        return field;
+    }
 }

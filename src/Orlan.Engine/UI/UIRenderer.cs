@@ -4,8 +4,9 @@ namespace Orlan.UI;
 /// Walks the canvases of the loaded engine scenes: lays them out, draws them and ray-casts into them.
 /// Rectangles, activity and the canvas list come from caches stamped with the engine's interface
 /// version, so a walk costs one visit per object. Inactive subtrees, subtrees faded to nothing and
-/// subtrees whose mask shows nothing are skipped; a graphic that draws inside its rectangle is skipped
-/// when that rectangle is off screen or outside the mask.
+/// subtrees whose mask shows nothing are skipped; a graphic is skipped when what it draws (its
+/// rectangle, or a label's laid-out lines) is off screen or outside the mask. The keyboard focus is
+/// drawn around the focused control right after its subtree.
 /// </summary>
 public static class UIRenderer
 {
@@ -18,22 +19,31 @@ public static class UIRenderer
         return list;
     }
 
-    /// <summary>Fits every root canvas to the screen; a change of screen size or scale moves the interface version on.</summary>
+    /// <summary>
+    /// Fits every root canvas to the screen (a change of screen size or scale moves the interface
+    /// version on), then runs the layout groups and size fitters if anything changed since they last ran.
+    /// </summary>
     internal static void UpdateCanvases(Engine engine)
     {
         foreach (var c in engine.canvases.Get(engine)) c.UpdateLayout(engine.screen);
+        engine.layout.Run(engine);
     }
 
     public static void Render(Engine engine, IRenderer renderer)
     {
         UpdateCanvases(engine);
         var screen = new Rect(0, 0, engine.screen.width, engine.screen.height);
+        var walk = new DrawWalk(renderer, engine.eventSystem.focusDrawTarget, engine.eventSystem.focusIndicator);
         foreach (var canvas in engine.canvases.Get(engine))
-            if (canvas.isActiveAndEnabled) DrawTree(canvas.transform, renderer, 1f, screen);
+            if (canvas.isActiveAndEnabled) DrawTree(canvas.transform, walk, 1f, screen);
     }
 
-    private static void DrawTree(Transform t, IRenderer renderer, float alpha, Rect clip)
+    /// <summary>What stays the same for a whole draw walk.</summary>
+    private readonly record struct DrawWalk(IRenderer renderer, GameObject? focused, FocusIndicator indicator);
+
+    private static void DrawTree(Transform t, in DrawWalk walk, float alpha, Rect clip)
     {
+        var renderer = walk.renderer;
         var go = t.gameObject;
         if (!go.activeSelf || go.isDestroyed) return;
         var components = go.components;
@@ -56,12 +66,20 @@ public static class UIRenderer
             {
                 if (components[i] is not Graphic { isActiveAndEnabled: true } g) continue;
                 var r = rt.GetScreenRect();
-                if (g.drawsInsideRect && !r.Overlaps(clip)) continue;
+                if (g.GetDrawBounds(r) is { } bounds && !bounds.Overlaps(clip)) continue;
                 DrawGuarded(g, renderer, r, alpha);
             }
         }
-        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), renderer, alpha, clip);
+        for (var i = 0; i < t.childCount; i++) DrawTree(t.GetChild(i), walk, alpha, clip);
+        // The keyboard focus goes over the control and its label, under whatever is drawn after it.
+        if (go == walk.focused && rt is not null) DrawFocus(walk.indicator, renderer, rt, alpha);
         if (clipped) renderer.PopClip();
+    }
+
+    private static void DrawFocus(FocusIndicator indicator, IRenderer renderer, RectTransform rt, float alpha)
+    {
+        try { indicator.Draw(renderer, rt.GetScreenRect(), rt.canvasScaleFactor, alpha); }
+        catch (Exception e) { Log.Error($"[UIRenderer] {indicator.GetType().Name} failed to draw => {e.Message}"); }
     }
 
     /// <summary>The object's first canvas group and first mask, as GetComponent would find them, in one pass.</summary>

@@ -105,6 +105,18 @@ public sealed class SdlEventDecoderTests
     public void Committed_text_arrives_whole(string text) =>
         Assert.Equal(InputEvent.Text(text), new SdlEventDecoder().Decode(TextInput(text), s_Window, s_Window));
 
+    [Theory]
+    [InlineData("かん", 2, 0)]
+    [InlineData("", 0, 0)] // the composition ended
+    public void An_ime_composition_arrives_with_its_cursor(string text, int start, int length)
+    {
+        var e = Event(0x302);
+        Encoding.UTF8.GetBytes(text).CopyTo(e, 12);
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(44), start);
+        BinaryPrimitives.WriteInt32LittleEndian(e.AsSpan(48), length);
+        Assert.Equal(InputEvent.TextEditing(text, start, length), new SdlEventDecoder().Decode(e, s_Window, s_Window));
+    }
+
     [Fact]
     public void Real_fingers_get_small_ids_from_one_and_reuse_them_once_lifted()
     {

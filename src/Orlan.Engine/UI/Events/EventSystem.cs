@@ -9,15 +9,41 @@ namespace Orlan.EventSystems;
 /// finger that went down before it came back is ignored until lifted. A press whose control is
 /// disabled, deactivated, made non-interactable or destroyed ends without a click, even when the
 /// control is back before the release.
+///
+/// After the pointers it sends the frame to the selected object (<see cref="IUpdateSelectedHandler"/>:
+/// a text field takes its keys there), then the keyboard: Tab, Shift+Tab and the arrows move a
+/// visible focus, Enter and Space submit, Escape cancels (see <see cref="KeyboardNavigation"/>).
+/// Keys it uses are consumed, so app shortcuts in the same frame do not see them.
 /// </summary>
 public sealed class EventSystem
 {
     private readonly Engine m_Engine;
     private readonly Dictionary<int, PointerEventData> m_Pointers = [];
     private readonly List<int> m_Ended = [];
+    private readonly KeyboardNavigation m_Keyboard;
     private bool m_Enabled = true;
 
-    internal EventSystem(Engine engine) => m_Engine = engine;
+    internal EventSystem(Engine engine)
+    {
+        m_Engine = engine;
+        m_Keyboard = new KeyboardNavigation(engine, this);
+    }
+
+    /// <summary>Whether a text field is taking keys now; app shortcuts that would fire on typing keys check it.</summary>
+    public bool isEditingText =>
+        m_Enabled && currentSelectedGameObject is { isDestroyed: false } go && go.GetComponent<InputField>() is { isFocused: true, isActiveAndEnabled: true };
+
+    /// <summary>Whether the selected object shows the keyboard focus: set by keyboard navigation, cleared by a pointer press.</summary>
+    public bool focusVisible { get; set; }
+
+    /// <summary>How the keyboard focus is drawn; restyle it, or set a subclass that draws otherwise.</summary>
+    public FocusIndicator focusIndicator { get; set; } = new();
+
+    /// <summary>The object the focus indicator is drawn around this frame, if any.</summary>
+    internal GameObject? focusDrawTarget => focusVisible && currentSelectedGameObject is { isDestroyed: false, activeInHierarchy: true } go ? go : null;
+
+    /// <summary>Set while keyboard navigation changes the selection (a text field tabbed into selects its whole text).</summary>
+    internal bool selectingByKeyboard { get; private set; }
 
     public static EventSystem current => Engine.current.eventSystem;
 
@@ -47,6 +73,21 @@ public sealed class EventSystem
     /// <summary>The top-most object under a screen point that takes pointer events.</summary>
     public GameObject? Raycast(Vector2 screen) => UIRenderer.Raycast(m_Engine, screen);
 
+    /// <summary>Selects an object as keyboard navigation does: the focus shows and a text field selects its text.</summary>
+    internal void SelectByKeyboard(GameObject? selected)
+    {
+        focusVisible = selected is not null;
+        selectingByKeyboard = true;
+        try { SetSelectedGameObject(selected); }
+        finally { selectingByKeyboard = false; }
+    }
+
+    /// <summary>Drops the selection without events when the selected object went away (its handlers are gone with it).</summary>
+    internal void ForgetSelected(GameObject go)
+    {
+        if (currentSelectedGameObject == go) currentSelectedGameObject = null;
+    }
+
     public void SetSelectedGameObject(GameObject? selected)
     {
         if (selected == currentSelectedGameObject) return;
@@ -60,6 +101,8 @@ public sealed class EventSystem
     internal void Process()
     {
         UIRenderer.UpdateCanvases(m_Engine);
+        // The focused field sets it again below; switched off, no field takes text.
+        m_Engine.input.textInputRect = null;
         if (!m_Enabled) return;
         DropDeadTargets();
         var input = m_Engine.input;
@@ -77,6 +120,14 @@ public sealed class EventSystem
             var data = new PointerEventData { pointerId = -1, position = input.mousePosition, scrollDelta = input.mouseScrollDelta, pointerCurrentRaycast = over };
             ExecuteEvents.ExecuteHierarchy<IScrollHandler>(over, h => h.OnScroll(data));
         }
+        if (!m_Enabled) return;
+        if (currentSelectedGameObject is { } gone && (gone.isDestroyed || !gone.activeInHierarchy)) currentSelectedGameObject = null;
+        if (currentSelectedGameObject is { } selected)
+        {
+            var frame = new BaseEventData { selectedObject = selected };
+            ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(frame));
+        }
+        m_Keyboard.Process();
     }
 
     private void ProcessTouch(Touch touch)
@@ -120,6 +171,7 @@ public sealed class EventSystem
         m_Pointers[touch.fingerId] = p;
 
         // Selection follows the press: what is pressed becomes selected, or nothing when it cannot be.
+        focusVisible = false;
         var selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
         if (selectable != currentSelectedGameObject) SetSelectedGameObject(selectable);
 

@@ -1,0 +1,88 @@
+namespace Orlan.Tessel.Make;
+
+/// <summary>
+/// Whole-map undo: takes snapshots of the three work layers, records an operation as the pair of
+/// snapshots around it, and writes a snapshot back. The presenter owns one and calls it from its
+/// undo and redo handlers and for the tools.
+/// </summary>
+public sealed class MapSnapshots(Map map, MakeModel model)
+{
+    private readonly Map m_Map = map ?? throw new ArgumentNullException(nameof(map));
+    private readonly MakeModel m_Model = model ?? throw new ArgumentNullException(nameof(model));
+
+    /// <summary>Every cell of every work layer's used bounds, all four planes, and the current layer type.</summary>
+    public SnapshotModel Snapshot()
+    {
+        var layers = new List<SnapshotModel.LayerSnapshot>(3);
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var layer = m_Map.GetLayer(type);
+            var bounds = layer.cellBounds;
+            layers.Add(new SnapshotModel.LayerSnapshot(type, bounds, layer.GetTilesBlock(bounds)));
+        }
+        return new SnapshotModel(layers, m_Map.layerType);
+    }
+
+    /// <summary>Runs <paramref name="action"/> between two snapshots and records the pair as one undo entry.</summary>
+    public void SnapshotAction(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var before = Snapshot();
+        action();
+        m_Model.operationHistoryRepository.Push(new OperationHistoryModel(before, Snapshot()));
+    }
+
+    /// <summary>
+    /// Writes a snapshot back: each layer it holds is emptied completely and refilled, then the layer
+    /// that was current becomes current again (choosing the control tool if that was the preview).
+    /// </summary>
+    public void Restore(SnapshotModel snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var saved = snapshot.GetLayerSnapshot(type);
+            if (saved is null) continue;
+            var layer = m_Map.GetLayer(type);
+            layer.ClearAllTiles();
+            layer.SetTilesBlock(saved.bounds, saved.tiles);
+        }
+        // Through SetLayerType, so a snapshot taken in the preview never leaves a drawing tool current without a layer.
+        m_Model.SetLayerType(snapshot.layerType);
+    }
+
+    /// <summary>
+    /// The undo handler: restores the last entry's before state if there is one, drops floating
+    /// copies and unselects, and only then moves the entry, so whoever the history notifies (the
+    /// suspended-map save) sees the map as it is after the undo.
+    /// </summary>
+    public void Undo()
+    {
+        var history = m_Model.operationHistoryRepository;
+        var entry = history.PeekUndo();
+        if (entry is not null) Restore(entry.before);
+        DropFloatingCopies();
+        if (entry is not null) history.Undo();
+    }
+
+    /// <summary>The redo handler: as <see cref="Undo"/>, with the entry's after state.</summary>
+    public void Redo()
+    {
+        var history = m_Model.operationHistoryRepository;
+        var entry = history.PeekRedo();
+        if (entry is not null) Restore(entry.after);
+        DropFloatingCopies();
+        if (entry is not null) history.Redo();
+    }
+
+    private void DropFloatingCopies()
+    {
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var layer = m_Map.GetLayer(type);
+            layer.ClearTilesOnlyZ(Map.PREVIEW_ZINDEX);
+            layer.ClearTilesOnlyZ(Map.PREVIEW_CHARA_ZINDEX);
+        }
+        m_Model.Unselect();
+    }
+}

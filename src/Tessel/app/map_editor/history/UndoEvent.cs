@@ -1,0 +1,6 @@
+using Orlan.Events;
+
+namespace Orlan.Tessel.Make;
+
+/// <summary>Raised by the undo button (and Ctrl+Z); the presenter handles it.</summary>
+public sealed class UndoEvent : ActionEvent;

@@ -1,0 +1,103 @@
+namespace Orlan.Tessel.Make;
+
+/// <summary>
+/// The square window onto the map: places the camera's viewport at the top of the screen, pans and
+/// zooms it, and keeps it within the movable area (while the view is smaller than the area the view
+/// stays inside it; while it is larger the area stays inside the view). The scene wires the camera
+/// and the movable area.
+/// </summary>
+public sealed class CameraView : Behaviour
+{
+    /// <summary>The world area within which the view may move.</summary>
+    public Rect m_MovableRect;
+
+    /// <summary>Largest half-height of the view, in world units.</summary>
+    public float m_MaxZoomOut = 2.0f;
+
+    /// <summary>Smallest half-height of the view, in world units.</summary>
+    public float m_MaxZoomIn = 0.1f;
+
+    public Camera? m_Camera;
+
+    private float m_Zoom = 1.0f;
+
+    public Camera camera => m_Camera ?? throw new InvalidOperationException("the camera view has no camera");
+
+    /// <summary>The last zoom (orthographic size) set through this view; setting it applies it.</summary>
+    public float zoom
+    {
+        get => m_Zoom;
+        set
+        {
+            // A size of zero or less, or not a number, would break every screen-to-world conversion.
+            if (!float.IsFinite(value) || value <= 0) return;
+            m_Zoom = value;
+            UpdateZoom();
+        }
+    }
+
+    /// <summary>
+    /// Places the viewport: a square <paramref name="ratio"/> of the screen's width wide, centred,
+    /// touching the top of the safe area. On a screen too wide for that square it shrinks to the
+    /// height that is left, so the whole view stays on screen.
+    /// </summary>
+    public void Init(float ratio)
+    {
+        float w = Screen.width, h = Screen.height;
+        var topBand = Math.Clamp((h - Screen.safeArea.yMax) / h, 0f, 1f);
+        var width = ratio;
+        var height = w / h * ratio;
+        var room = 1f - topBand;
+        if (height > room && height > 0)
+        {
+            width *= room / height;
+            height = room;
+        }
+        camera.rect = new Rect((1f - width) / 2f, 1f - height - topBand, width, height);
+    }
+
+    /// <summary>Moves the view by −<paramref name="delta"/> world units, so the map follows a finger that moved by it.</summary>
+    public void Move(Vector2 delta)
+    {
+        if (!float.IsFinite(delta.x) || !float.IsFinite(delta.y)) return;
+        var p = camera.transform.position;
+        camera.transform.position = new Vector3(p.x - delta.x, p.y - delta.y, p.z);
+        FixPosition();
+    }
+
+    /// <summary>
+    /// Zooms by <paramref name="rate"/> (above 1 zooms in) about the world point <paramref name="center"/>,
+    /// which stays where it is on screen. At a zoom limit the view neither zooms nor moves further.
+    /// </summary>
+    public void Scale(float rate, Vector2 center)
+    {
+        if (!float.IsFinite(rate) || rate <= 0 || !float.IsFinite(center.x) || !float.IsFinite(center.y)) return;
+        var cam = camera;
+        var p = cam.transform.position;
+        var oldSize = cam.orthographicSize;
+        var newSize = Math.Clamp(oldSize / rate, m_MaxZoomIn, m_MaxZoomOut);
+        m_Zoom = newSize;
+        UpdateZoom();
+        // The rate the size really changed by, so a clamped pinch does not slide the view.
+        var applied = oldSize > 0 ? oldSize / newSize : 1f;
+        var c = new Vector3(center.x, center.y, p.z);
+        var offset = c - p;
+        cam.transform.position = c - new Vector3(offset.x / applied, offset.y / applied, 0);
+        FixPosition();
+    }
+
+    /// <summary>Clamps the view's centre to the movable area's centre ± half the difference of their sizes, per axis.</summary>
+    public void FixPosition()
+    {
+        var cam = camera;
+        var p = cam.transform.position;
+        var side = 2f * cam.orthographicSize;
+        var c = m_MovableRect.center;
+        var hx = Math.Abs(m_MovableRect.width - side) / 2f;
+        var hy = Math.Abs(m_MovableRect.height - side) / 2f;
+        cam.transform.position = new Vector3(Math.Clamp(p.x, c.x - hx, c.x + hx), Math.Clamp(p.y, c.y - hy, c.y + hy), p.z);
+    }
+
+    /// <summary>Gives the camera the view's zoom as its orthographic size.</summary>
+    public void UpdateZoom() => camera.orthographicSize = m_Zoom;
+}

@@ -1,0 +1,34 @@
+using Orlan.EventSystems;
+
+namespace Orlan.Tessel.Make;
+
+/// <summary>
+/// One editor tool. The presenter sends the map's taps and one-finger drags to the current tool, and
+/// every pinch to the control tool; each handler does nothing unless a tool overrides it.
+/// </summary>
+public abstract class Tool(IToolOwner owner)
+{
+    public IToolOwner owner { get; } = owner ?? throw new ArgumentNullException(nameof(owner));
+
+    /// <summary>The camera that draws the map, for every screen-to-world conversion.</summary>
+    public Camera camera => owner.cameraView.camera;
+
+    public virtual void OnEnter() { }
+    public virtual void OnExit() { }
+    public virtual void OnPointerClick(PointerEventData eventData) { }
+    public virtual void OnBeginDrag(PointerEventData eventData) { }
+    public virtual void OnDrag(PointerEventData eventData) { }
+    public virtual void OnEndDrag(PointerEventData eventData) { }
+    public virtual void OnPinch(PinchEventData eventData) { }
+
+    /// <summary>Whether the current layer holds a tile at (<paramref name="position"/>, plane <paramref name="index"/>).</summary>
+    public bool IsCharaCell(Vector2Int position, int index) =>
+        owner.map.currentLayer.HasTile(new Vector3Int(position.x, position.y, index));
+
+    /// <summary>Whether the rectangle is one cell (size (0, 0)) whose plane <paramref name="index"/> holds a tile.</summary>
+    public bool IsUnitChara(RectInt selection, int index) =>
+        selection.width == 0 && selection.height == 0 && IsCharaCell(selection.position, index);
+
+    /// <summary>The world point under a screen point, in the map's plane.</summary>
+    protected Vector3 ScreenToWorld(Vector2 screen) => camera.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0));
+}

@@ -1,0 +1,89 @@
+using Orlan.Tessel.Make;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// One map as the store keeps it: its id (which also names its thumbnail), its caption, the view
+/// (used only by the floor-plan editor) and one entry per tile layer. Its members are written to
+/// JSON in this order.
+/// </summary>
+[Serializable]
+public sealed partial class MapSaveData
+{
+    /// <summary>The title shown for a map without a caption.</summary>
+    public const string UntitledCaption = "むだい";
+
+    public int id = Define.UnselectedId;
+    public CaptionMode captionMode = CaptionMode.Normal;
+    public string caption = "";
+
+    /// <summary>The speech text of the serif style; may hold several lines.</summary>
+    public string serif = "";
+
+    public Vector2 mapPosition = Vector2.zero;
+    public Vector3 mapScale = Vector3.one;
+    public List<Layer> layers = [];
+
+    public MapSaveData(int id) => this.id = id;
+
+    // For the JSON reader: members the text lacks keep these values.
+    private MapSaveData() { }
+
+    /// <summary>The first layer of <paramref name="type"/>, or none.</summary>
+    public Layer? GetLayer(LayerType type)
+    {
+        foreach (var layer in layers)
+            if (layer.type == type) return layer;
+        return null;
+    }
+
+    /// <summary>
+    /// The title shown for the map: in the serif style the first line of the speech text, else the
+    /// caption; "むだい" when that text is empty. A speech text that begins with a line break gives
+    /// the empty first line, not "むだい".
+    /// </summary>
+    public string GetCaption()
+    {
+        if (captionMode != CaptionMode.Serif) return string.IsNullOrEmpty(caption) ? UntitledCaption : caption;
+        if (string.IsNullOrEmpty(serif)) return UntitledCaption;
+        var end = serif.IndexOf('\n', StringComparison.Ordinal);
+        if (end < 0) return serif;
+        // A pasted Windows line break leaves its carriage return before the line feed.
+        if (end > 0 && serif[end - 1] == '\r') end--;
+        return serif[..end];
+    }
+
+    /// <summary>Replaces the layers with the map's three work layers as they are now: each one's used bounds and every cell in them.</summary>
+    public void ReadLayersFrom(Map map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        layers = [];
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var layer = map.GetLayer(type);
+            var bounds = layer.cellBounds;
+            layers.Add(new Layer { type = type, bounds = bounds, tiles = layer.GetTilesBlock(bounds) });
+        }
+    }
+
+    /// <summary>
+    /// Writes the stored layers into the map: each work layer this record has is emptied and
+    /// refilled; the others are left as they are. A layer whose tiles do not fit its box is repaired
+    /// first (and logged), so a damaged record never stops the editor.
+    /// </summary>
+    public void WriteLayersTo(Map map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            if (GetLayer(type) is not { } saved) continue;
+            if (SavedLayerRepair.Repair(saved) is { } problem) Log.Warning($"[{nameof(MapSaveData)}] map {id}, layer {type}: {problem}");
+            var layer = map.GetLayer(type);
+            layer.ClearAllTiles();
+            layer.SetTilesBlock(saved.bounds, saved.tiles);
+        }
+    }
+
+    /// <summary>The name the thumbnail store keeps the map's picture under: "Map_{id}".</summary>
+    public string GetTexturePath() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Map_{id}");
+}

@@ -1,0 +1,138 @@
+namespace Orlan.Tessel;
+
+/// <summary>
+/// Writes a store as the JSON writer would ({"m_DataList":[…],"m_SuspendedData":{…}}), character for
+/// character, but writes each map only when it changed: the text of every map written before is
+/// kept with a copy of everything it was made from, and reused while the map still matches that
+/// copy exactly (its tile arrays compared cell by cell). A map changed in place is therefore never
+/// written stale, and a save after one edit costs the text of the changed map, not of all of them.
+/// </summary>
+internal sealed class SaveDataTextWriter
+{
+    private const string HEAD = "{\"m_DataList\":[";
+    private const string MIDDLE = "],\"m_SuspendedData\":";
+    private const string TAIL = "}";
+
+    private static readonly Lazy<string> s_NoSuspendedMap = new(() => JsonUtility.ToJson(JsonUtility.FromJson<MapSaveData>("{}")));
+
+    private Dictionary<MapSaveData, WrittenMap> m_Written = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<MapSaveData, WrittenMap> m_Spare = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many maps the last <see cref="Write"/> had to write afresh (diagnostics and tests).</summary>
+    internal int lastWrittenCount { get; private set; }
+
+    internal string Write(SaveData data)
+    {
+        data.OnBeforeSerialize();
+        var list = data.storedList;
+        lastWrittenCount = 0;
+        var parts = new string[list.Count + 1];
+        for (var i = 0; i < list.Count; i++) parts[i] = TextOf(list[i]);
+        parts[^1] = data.SuspendedData is { } suspended ? TextOf(suspended) : s_NoSuspendedMap.Value;
+
+        // Only the maps of this store stay remembered.
+        (m_Written, m_Spare) = (m_Spare, m_Written);
+        m_Spare.Clear();
+
+        var length = HEAD.Length + MIDDLE.Length + TAIL.Length + Math.Max(0, list.Count - 1);
+        foreach (var part in parts) length += part.Length;
+        return string.Create(length, (parts, list.Count), static (span, state) =>
+        {
+            var (parts, count) = state;
+            var at = Append(span, 0, HEAD);
+            for (var i = 0; i < count; i++)
+            {
+                if (i > 0) span[at++] = ',';
+                at = Append(span, at, parts[i]);
+            }
+            at = Append(span, at, MIDDLE);
+            at = Append(span, at, parts[count]);
+            Append(span, at, TAIL);
+        });
+    }
+
+    private string TextOf(MapSaveData map)
+    {
+        // m_Written holds last time's texts; this write's go to m_Spare, which becomes m_Written.
+        if (!m_Spare.TryGetValue(map, out var written))
+        {
+            if (!m_Written.TryGetValue(map, out written) || !written.Matches(map))
+            {
+                written = new WrittenMap(map, JsonUtility.ToJson(map));
+                lastWrittenCount++;
+            }
+            m_Spare[map] = written;
+        }
+        return written.json;
+    }
+
+    private static int Append(Span<char> span, int at, string text)
+    {
+        text.AsSpan().CopyTo(span[at..]);
+        return at + text.Length;
+    }
+
+    /// <summary>A map's text and a copy of every value it was written from.</summary>
+    private sealed class WrittenMap
+    {
+        private readonly int m_Id;
+        private readonly Make.CaptionMode m_CaptionMode;
+        private readonly string m_Caption;
+        private readonly string m_Serif;
+        private readonly Vector2 m_MapPosition;
+        private readonly Vector3 m_MapScale;
+        private readonly List<MapSaveData.Layer> m_LayerList;
+        private readonly MapSaveData.Layer[] m_Layers;
+        private readonly Make.LayerType[] m_Types;
+        private readonly SerializableBoundsInt[] m_Bounds;
+        private readonly TileBase?[][] m_TileArrays;
+        private readonly TileBase?[][] m_Tiles;
+
+        internal WrittenMap(MapSaveData map, string json)
+        {
+            this.json = json;
+            m_Id = map.id;
+            m_CaptionMode = map.captionMode;
+            m_Caption = map.caption;
+            m_Serif = map.serif;
+            m_MapPosition = map.mapPosition;
+            m_MapScale = map.mapScale;
+            m_LayerList = map.layers;
+            m_Layers = [.. map.layers];
+            m_Types = map.layers.Select(l => l.type).ToArray();
+            m_Bounds = map.layers.Select(l => l.bounds).ToArray();
+            m_TileArrays = map.layers.Select(l => l.tiles).ToArray();
+            m_Tiles = map.layers.Select(l => (TileBase?[])l.tiles.Clone()).ToArray();
+        }
+
+        internal string json { get; }
+
+        internal bool Matches(MapSaveData map)
+        {
+            if (map.id != m_Id || map.captionMode != m_CaptionMode || !string.Equals(map.caption, m_Caption, StringComparison.Ordinal)
+                || !string.Equals(map.serif, m_Serif, StringComparison.Ordinal) || map.mapPosition != m_MapPosition
+                || map.mapScale != m_MapScale || !ReferenceEquals(map.layers, m_LayerList) || map.layers.Count != m_Layers.Length)
+            {
+                return false;
+            }
+            for (var i = 0; i < m_Layers.Length; i++)
+            {
+                var layer = map.layers[i];
+                if (!ReferenceEquals(layer, m_Layers[i]) || layer.type != m_Types[i] || layer.bounds != m_Bounds[i]
+                    || !ReferenceEquals(layer.tiles, m_TileArrays[i]) || !SameCells(layer.tiles, m_Tiles[i]))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        private static bool SameCells(TileBase?[] now, TileBase?[] then)
+        {
+            if (now.Length != then.Length) return false;
+            for (var i = 0; i < now.Length; i++)
+                if (!ReferenceEquals(now[i], then[i])) return false;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// Makes a stored layer safe to write into a tile grid: a box of non-negative size that does not
+/// run past the integer range, holding exactly one tile entry per cell. A layer that already is so
+/// is left alone. Otherwise as much is kept as is sound: the tile entries are placed from the box's
+/// first cell on in block order, extra entries are dropped and missing ones are empty, and a box
+/// far larger than its entries is cut down to the whole rows or planes the entries reach, so a
+/// damaged text can never make the app allocate more than its own size calls for.
+/// </summary>
+internal static class SavedLayerRepair
+{
+    /// <summary>Boxes up to this many cells are padded as they are; larger ones are cut to what their entries fill.</summary>
+    internal const long MAX_PADDED_CELLS = 1 << 20;
+
+    /// <summary>Repairs the layer in place; a description of what was wrong, or none when it was sound.</summary>
+    internal static string? Repair(MapSaveData.Layer layer)
+    {
+        layer.tiles ??= [];
+        var b = layer.bounds;
+        var n = layer.tiles.Length;
+        long sx = b.size.x, sy = b.size.y, sz = b.size.z;
+        var overflows = (long)b.position.x + sx > int.MaxValue || (long)b.position.y + sy > int.MaxValue || (long)b.position.z + sz > int.MaxValue;
+        if (sx >= 0 && sy >= 0 && sz >= 0 && !overflows && sx * sy * sz == n) return null;
+
+        var problem = string.Create(CultureInfo.InvariantCulture, $"{n} tiles for a box of size {b.size}");
+        if (sx <= 0 || sy <= 0 || sz <= 0 || overflows)
+        {
+            layer.bounds = default;
+            layer.tiles = [];
+            return problem + (n > 0 ? "; no cell can be placed, the layer loads empty" : "; the layer loads empty");
+        }
+
+        var volume = sx * sy * sz;
+        long keep;
+        if (volume <= MAX_PADDED_CELLS || n >= volume) keep = volume;
+        else if (sx * sy <= MAX_PADDED_CELLS)
+        {
+            sz = (n + sx * sy - 1) / (sx * sy);
+            keep = sx * sy * sz;
+        }
+        else if (sx <= MAX_PADDED_CELLS)
+        {
+            sy = (n + sx - 1) / sx;
+            sz = 1;
+            keep = sx * sy;
+        }
+        else
+        {
+            sx = n;
+            sy = sz = 1;
+            keep = n;
+        }
+        var tiles = new TileBase?[keep];
+        Array.Copy(layer.tiles, tiles, Math.Min(n, keep));
+        layer.tiles = tiles;
+        layer.bounds = new SerializableBoundsInt(b.position, new SerializableVector3Int((int)sx, (int)sy, (int)sz));
+        return problem + string.Create(CultureInfo.InvariantCulture, $"; loads as a box of size {layer.bounds.size} with the entries placed in order");
+    }
+}

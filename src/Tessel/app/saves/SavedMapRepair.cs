@@ -1,0 +1,78 @@
+using System.Globalization;
+using Orlan.Tessel.Make;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// Checks a store just read from text and puts right what would break the editor or lose a map
+/// later: unusable layers (see <see cref="SavedLayerRepair"/>), several layers of one type (the
+/// first that holds cells is kept), entries that carry nothing at all (what a stray non-object in
+/// the list reads as), and ids that are missing or used twice, which would make the next save drop
+/// a map: such a map gets a new id (and so no thumbnail). Each repair is logged once per map.
+/// </summary>
+internal static class SavedMapRepair
+{
+    internal static void Repair(SaveData data, Action<string> report)
+    {
+        var list = data.DataList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (!IsBlank(list[i])) continue;
+            report(string.Create(CultureInfo.InvariantCulture, $"saved map entry {i} holds nothing; it is left out"));
+            list.RemoveAt(i);
+        }
+
+        var ids = new HashSet<int>(list.Select(m => m.id));
+        var seen = new HashSet<int>();
+        long max = list.Count == 0 ? 0 : list.Max(m => (long)m.id);
+        var next = 1;
+        foreach (var map in list)
+        {
+            RepairLayers(map, "saved map " + map.id.ToString(CultureInfo.InvariantCulture), report);
+            if (map.id != Define.UnselectedId && seen.Add(map.id)) continue;
+            var old = map.id;
+            int fresh;
+            if (max < int.MaxValue) fresh = (int)++max;
+            else
+            {
+                while (ids.Contains(next)) next++;
+                fresh = next;
+            }
+            ids.Add(fresh);
+            seen.Add(fresh);
+            map.id = fresh;
+            report(old == Define.UnselectedId
+                ? string.Create(CultureInfo.InvariantCulture, $"a saved map has no id; it gets the id {fresh}")
+                : string.Create(CultureInfo.InvariantCulture, $"the id {old} is used by more than one saved map; this one gets the id {fresh}"));
+        }
+
+        if (data.SuspendedData is { } suspended) RepairLayers(suspended, "the suspended map", report);
+    }
+
+    private static void RepairLayers(MapSaveData map, string which, Action<string> report)
+    {
+        map.layers ??= [];
+        map.caption ??= "";
+        map.serif ??= "";
+        var kept = new Dictionary<LayerType, MapSaveData.Layer>();
+        var order = new List<LayerType>();
+        foreach (var layer in map.layers)
+        {
+            if (SavedLayerRepair.Repair(layer) is { } problem) report($"{which}, layer {layer.type}: {problem}");
+            if (!kept.TryGetValue(layer.type, out var first))
+            {
+                kept.Add(layer.type, layer);
+                order.Add(layer.type);
+            }
+            else
+            {
+                report($"{which} has more than one layer {layer.type}; the first that holds cells is kept");
+                if (first.tiles.Length == 0 && layer.tiles.Length > 0) kept[layer.type] = layer;
+            }
+        }
+        if (order.Count != map.layers.Count) map.layers = order.Select(t => kept[t]).ToList();
+    }
+
+    private static bool IsBlank(MapSaveData map) =>
+        map.id == Define.UnselectedId && map.layers.Count == 0 && string.IsNullOrEmpty(map.caption) && string.IsNullOrEmpty(map.serif);
+}

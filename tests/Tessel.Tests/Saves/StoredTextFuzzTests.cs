@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Text;
+using CsCheck;
+using Orlan.Tessel.Make;
+using Tessel.Tests.MapEditor;
+
+namespace Tessel.Tests.Saves;
+
+/// <summary>
+/// Stored texts damaged every way a disk, a copy tool or a hand edit can: cut off, bytes changed,
+/// numbers swapped for negative or enormous ones, values of the wrong shape, tile lists of the wrong
+/// length, paths the catalogue does not know. None may throw out of the store or leave a map the
+/// editor cannot take.
+/// </summary>
+public sealed class StoredTextFuzzTests
+{
+    private sealed record Damage(int kind, int at, int number, string text);
+
+    private static readonly string[] s_Values = ["[]", "{}", "\"x\"", "null", "true", "-1", "1e999", "2147483648", "[[1]]", "{\"x\":[]}", "\"\\ud800\"", "-0.5"];
+
+    private static readonly Gen<Damage> s_Damage = Gen.Select(
+        Gen.Int[0, 7], Gen.Int[0, int.MaxValue],
+        Gen.OneOf(Gen.Int[-3, 60], Gen.Int[-5000, 5000], Gen.Const(int.MaxValue), Gen.Const(int.MinValue), Gen.Int[1_000_000, 3_000_000]),
+        Gen.OneOf(Gen.String[0, 12], Gen.Const("../../../etc/passwd"), Gen.Const("Tiles/Bases/gone/gone_1"), Gen.Const("UI/Dialog"), Gen.Const("\u0000\n[Log] forged")),
+        (kind, at, number, text) => new Damage(kind, at, number, text));
+
+    [Fact]
+    public void Thousands_of_damaged_texts_load_as_much_as_is_sound_and_never_throw()
+    {
+        using var w = new EditorWorld();
+        var baseline = Baseline(w);
+        var tiles = SaveDataProvider.CatalogueTiles(w.engine.resources);
+        var unparsable = 0;
+        Gen.Select(s_Damage.Array[1, 6], Gen.Int[0, 20]).Sample((damages, quiet) =>
+        {
+            var text = baseline;
+            foreach (var d in damages) text = Apply(text, d);
+            SaveData data;
+            try
+            {
+                data = SaveDataProvider.Parse(text, tiles);
+            }
+            catch (ArgumentException)
+            {
+                unparsable++;
+                return;
+            }
+            CheckSound(w, data);
+
+            // What is written back reads the same again, whole.
+            var written = JsonUtility.ToJson(data);
+            Assert.Equal(written, JsonUtility.ToJson(SaveDataProvider.Parse(written, tiles)));
+        }, iter: 4000, threads: 1);
+        Assert.InRange(unparsable, 1, 3900);
+    }
+
+    [Fact]
+    public void Damaged_texts_through_the_whole_store_never_throw_and_are_kept_aside_when_they_do_not_load_whole()
+    {
+        using var w = new EditorWorld();
+        var baseline = Baseline(w);
+        var run = 0;
+        s_Damage.Array[1, 4].Sample(damages =>
+        {
+            var text = damages.Aggregate(baseline, Apply);
+            var folder = Path.Combine(w.dataDirectory, "run" + (run++).ToString(CultureInfo.InvariantCulture));
+            var store = new PreferenceStore(folder);
+            store.SetString(SaveDataProvider.KEY, text);
+            store.Save();
+            var provider = SavesFixture.Provider(w, new PreferenceStore(folder));
+            var data = provider.LoadOrDefault();
+            CheckSound(w, data);
+            provider.Save();
+            var kept = Directory.GetFiles(folder, "SaveData.corrupt-*");
+            if (kept.Length == 1) Assert.Equal(text, File.ReadAllText(kept[0]));
+            else Assert.Equal(JsonUtility.ToJson(data), text);
+        }, iter: 150, threads: 1);
+    }
+
+    // Two small maps and a suspended one, with ground, an auto-tile and characters.
+    private static string Baseline(EditorWorld w)
+    {
+        var water = TileCatalogue.LoadAutoTile("mizu2")!;
+        for (var x = -2; x < 3; x++)
+        {
+            w.Layer(LayerType.Layer1).SetTile(new Vector3Int(x, 0, 0), x == 0 ? water : EditorWorld.Ground(x + 2));
+            w.Layer(LayerType.Layer2).SetTile(new Vector3Int(x, x, 1), EditorWorld.Chara());
+        }
+        var data = new SaveData();
+        data.Write(SavesFixture.Record(w, 1, "いち"));
+        data.Write(SavesFixture.Record(w, 4, "に"));
+        data.SetSuspendedData(SavesFixture.Record(w, 5));
+        data.SuspendedData!.captionMode = CaptionMode.Serif;
+        data.SuspendedData.serif = "ひとこと\nふたこと";
+        w.map.Clear();
+        return JsonUtility.ToJson(data);
+    }
+
+    private static string Apply(string text, Damage d)
+    {
+        if (text.Length == 0) return d.text;
+        var at = d.at % text.Length;
+        var inv = CultureInfo.InvariantCulture;
+        switch (d.kind)
+        {
+            case 0: return text[..at];
+            case 1: return text.Remove(at, 1).Insert(at, d.text.Length > 0 ? d.text[..1] : "}");
+            case 2: return text.Insert(at, d.text);
+            case 3: return ReplaceNth(text, "\"size\":{\"x\":", d, v => v.ToString(inv)) ?? text;
+            case 4: return ReplaceNumber(text, at, d.number.ToString(inv));
+            case 5: return ReplaceNth(text, "\"tiles\":[", d, v => string.Join(",", Enumerable.Repeat("\"Tiles/Bases/field/field_1\"", Math.Clamp(v, 0, 300)))) ?? text;
+            case 6: return ReplaceValue(text, at, s_Values[d.number & int.MaxValue % s_Values.Length]);
+            default: return ReplaceString(text, at, d.text);
+        }
+    }
+
+    // Puts a value of its own right after the n-th occurrence of a member's opening.
+    private static string? ReplaceNth(string text, string opening, Damage d, Func<int, string> value)
+    {
+        var hits = new List<int>();
+        for (var i = text.IndexOf(opening, StringComparison.Ordinal); i >= 0; i = text.IndexOf(opening, i + 1, StringComparison.Ordinal)) hits.Add(i + opening.Length);
+        if (hits.Count == 0) return null;
+        var start = hits[d.at % hits.Count];
+        return text[..start] + value(d.number) + (opening.EndsWith('[') ? "," : "") + text[start..];
+    }
+
+    private static string ReplaceNumber(string text, int at, string number)
+    {
+        var i = text.IndexOfAny("-0123456789".ToCharArray(), at);
+        if (i < 0) return text;
+        var end = i + 1;
+        while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+        return text[..i] + number + text[end..];
+    }
+
+    // Swaps the value after the next ':' for one of the wrong shape.
+    private static string ReplaceValue(string text, int at, string value)
+    {
+        var colon = text.IndexOf(':', at);
+        if (colon < 0) return text;
+        var end = colon + 1;
+        var depth = 0;
+        var inString = false;
+        for (; end < text.Length; end++)
+        {
+            var c = text[end];
+            if (inString) { if (c == '\\') end++; else if (c == '"') inString = false; continue; }
+            if (c == '"') inString = true;
+            else if (c is '{' or '[') depth++;
+            else if (c is '}' or ']') { if (depth == 0) break; depth--; }
+            else if (c == ',' && depth == 0) break;
+        }
+        return text[..(colon + 1)] + value + text[end..];
+    }
+
+    // Swaps the next string for another text (an unknown tile path, mostly).
+    private static string ReplaceString(string text, int at, string replacement)
+    {
+        var open = text.IndexOf('"', at);
+        if (open < 0) return text;
+        var close = text.IndexOf('"', open + 1);
+        if (close < 0) return text;
+        var escaped = new StringBuilder();
+        foreach (var c in replacement) escaped.Append(c is '"' or '\\' || c < ' ' ? $"\\u{(int)c:x4}" : c.ToString());
+        return text[..(open + 1)] + escaped + text[close..];
+    }
+
+    // Every map fits the tile grid: boxes of non-negative size holding one entry per cell, ids unique.
+    private static void CheckSound(EditorWorld w, SaveData data)
+    {
+        var maps = data.DataList.ToList();
+        Assert.Equal(maps.Count, maps.Select(m => m.id).Distinct().Count());
+        Assert.DoesNotContain(maps, m => m.id == Define.UnselectedId);
+        if (data.SuspendedData is { } s) maps.Add(s);
+        foreach (var map in maps)
+        {
+            Assert.NotNull(map.caption);
+            Assert.NotNull(map.serif);
+            _ = map.GetCaption();
+            long cells = 0;
+            foreach (var layer in map.layers)
+            {
+                BoundsInt b = layer.bounds;
+                Assert.True(b.size.x >= 0 && b.size.y >= 0 && b.size.z >= 0);
+                Assert.Equal(b.volume, layer.tiles.Length);
+                cells += b.volume;
+            }
+            Assert.Equal(map.layers.Count, map.layers.Select(l => l.type).Distinct().Count());
+            if (cells > 20_000) continue;
+            map.WriteLayersTo(w.map);
+        }
+        w.map.Clear();
+    }
+}
