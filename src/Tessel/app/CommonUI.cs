@@ -22,9 +22,6 @@ public sealed class CommonUI : Singleton<CommonUI>
     /// <summary>How many holders hold the input lock.</summary>
     public int lockCount => m_LockCount;
 
-    /// <summary>Whether touches and keys are kept from the screens: the lock is held, or the loading cover or the connecting indicator is up.</summary>
-    public bool blocksInput => m_LockCount > 0 || (m_Loading?.isShown ?? false) || (m_Connecting?.isShown ?? false);
-
     protected override void Init() => Change(0);
 
     public void Lock() => Change(1);

@@ -45,9 +45,9 @@ public sealed class AlertDialogTests
     [Theory]
     [InlineData("Escape")]
     [InlineData("Enter")]
-    [InlineData("Space")]
+    [InlineData("Tab Space")]
     [InlineData("Backdrop")]
-    public void Escape_Enter_and_the_backdrop_do_what_ok_does(string action)
+    public void Escape_Enter_Space_on_the_focus_and_the_backdrop_do_what_ok_does(string action)
     {
         using var app = DialogSteps.BootedApp();
         var oks = 0;

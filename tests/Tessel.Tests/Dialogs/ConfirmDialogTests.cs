@@ -49,35 +49,37 @@ public sealed class ConfirmDialogTests
     [Theory]
     [InlineData(new[] { KeyCode.Tab }, "NoButton")]
     [InlineData(new[] { KeyCode.Tab, KeyCode.Tab }, "YesButton")]
-    [InlineData(new[] { KeyCode.LeftArrow }, "NoButton")]
-    [InlineData(new[] { KeyCode.RightArrow }, "NoButton")]
-    [InlineData(new[] { KeyCode.UpArrow, KeyCode.DownArrow }, "YesButton")]
+    [InlineData(new[] { KeyCode.LeftArrow }, "YesButton")]
+    [InlineData(new[] { KeyCode.LeftArrow, KeyCode.LeftArrow }, "NoButton")]
+    [InlineData(new[] { KeyCode.Tab, KeyCode.RightArrow }, "YesButton")]
     public void Tab_and_the_arrows_move_a_visible_focus_that_Enter_presses(KeyCode[] keys, string focused)
     {
         using var app = DialogSteps.BootedApp();
         var answers = new List<string>();
         var confirm = app.Open(new ConfirmScene("", "けしますか？", () => answers.Add("YesButton"), () => answers.Add("NoButton")));
-        var navigator = confirm.panel!.GetComponent<UIKeyNavigator>()!;
-        Assert.Equal("YesButton", navigator.focused!.name);
+        var events = app.host.engine.eventSystem;
+        Assert.False(events.focusVisible);
         foreach (var key in keys) app.Press(key);
-        Assert.Equal(focused, navigator.focused!.name);
-        var frame = navigator.m_FocusFrame!;
-        Assert.True(frame.gameObject.activeInHierarchy);
-        Assert.Same(navigator.focused.transform, frame.transform.parent);
+        Assert.True(events.focusVisible);
+        Assert.Equal(focused, events.currentSelectedGameObject!.name);
         app.Press(KeyCode.Return);
         Assert.True(app.WaitGone(confirm));
+        app.Step(2);
         Assert.Equal([focused], answers);
     }
 
     [Fact]
-    public void Shift_Tab_moves_the_focus_back()
+    public void The_focus_stays_inside_the_dialog()
     {
         using var app = DialogSteps.BootedApp();
-        var confirm = app.Open(new ConfirmScene("", "けしますか？"));
-        var navigator = confirm.panel!.GetComponent<UIKeyNavigator>()!;
-        app.Press(KeyCode.Tab, shift: true);
-        Assert.Equal("NoButton", navigator.focused!.name);
-        app.Press(KeyCode.Tab, shift: true);
-        Assert.Equal("YesButton", navigator.focused!.name);
+        app.Open(new ConfirmScene("", "けしますか？"));
+        var events = app.host.engine.eventSystem;
+        var visited = new HashSet<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            app.Press(KeyCode.Tab, shift: i % 2 == 1);
+            visited.Add(events.currentSelectedGameObject!.name);
+        }
+        Assert.Equal(["NoButton", "YesButton"], visited.Order());
     }
 }

@@ -34,8 +34,10 @@ public sealed class DialogGalleryTests
     public void The_gallery_is_used_from_the_keyboard_alone()
     {
         using var app = Gallery();
-        app.Press(KeyCode.DownArrow);
-        app.Press(KeyCode.DownArrow);
+        // A list has no default: Enter alone does nothing, Tab picks the entries in order.
+        app.Press(KeyCode.Return);
+        Assert.IsType<DialogGalleryScene>(app.stack[0]);
+        for (var i = 0; i < 3; i++) app.Press(KeyCode.Tab);
         app.Press(KeyCode.Return);
         Assert.True(app.host.RunUntil(() => app.stack[0] is ConfirmScene, 10));
     }

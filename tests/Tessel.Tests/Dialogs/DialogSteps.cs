@@ -58,7 +58,10 @@ internal static class DialogSteps
         {
             case "Escape": app.Press(KeyCode.Escape); break;
             case "Enter": app.Press(KeyCode.Return); break;
-            case "Space": app.Press(KeyCode.Space); break;
+            case "Tab Space":
+                app.Press(KeyCode.Tab);
+                app.Press(KeyCode.Space);
+                break;
             case "Backdrop": app.TapBackdrop(); break;
             default: app.Tap(action); break;
         }

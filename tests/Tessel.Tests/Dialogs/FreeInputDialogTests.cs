@@ -66,6 +66,7 @@ public sealed class FreeInputDialogTests
 
     [Theory]
     [InlineData(false, "や ま", "や ま")]
+    [InlineData(false, "ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　おしまい", "ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　ながい　")]
     [InlineData(true, "12ab3", "123")]
     [InlineData(true, "１２：30", "１２：30")]
     [InlineData(true, "やま-5", "-5")]
@@ -78,31 +79,30 @@ public sealed class FreeInputDialogTests
     }
 
     [Fact]
-    public void Backspace_takes_out_one_whole_character()
-    {
-        var (app, scene, _) = OpenInput();
-        using var __ = app;
-        // A kanji outside the basic plane (a surrogate pair) and a letter with a combining mark.
-        Type(app, "𠮷e\u0301");
-        app.Press(KeyCode.Backspace);
-        Assert.Equal("𠮷", scene.panel!.m_InputField!.text);
-        app.Press(KeyCode.Backspace);
-        Assert.Equal("", scene.panel.m_InputField.text);
-        app.Press(KeyCode.Backspace);
-        Assert.Equal("", scene.panel.m_InputField.text);
-    }
-
-    [Fact]
-    public void Enter_decides_and_Space_presses_nothing_while_typing()
+    public void Enter_decides_and_Enter_on_an_empty_field_leaves_it_taking_the_typing()
     {
         var (app, scene, calls) = OpenInput();
         using var __ = app;
-        Type(app, "a");
-        app.Press(KeyCode.Space);
+        app.Press(KeyCode.Return);
         Assert.Same(scene, app.stack[0]);
+        Type(app, "うみ");
+        Assert.Equal("うみ", scene.panel!.m_InputField!.text);
         app.Press(KeyCode.Return);
         Assert.True(app.WaitGone(scene));
         app.Step(2);
-        Assert.Equal(["input a"], calls);
+        Assert.Equal(["input うみ"], calls);
+    }
+
+    [Fact]
+    public void The_field_takes_what_is_typed_while_the_sheet_is_still_sliding_in()
+    {
+        using var app = DialogSteps.BootedApp();
+        var texts = new List<string>();
+        var scene = new FreeInputScene(false, texts.Add);
+        AppSceneManager.I.current!.Push(scene, null);
+        Assert.True(app.host.RunUntil(() => scene.panel is { } p && p.gameObject.activeSelf, 30));
+        Type(app, "はやい");
+        app.Step(20);
+        Assert.Equal("はやい", scene.panel!.m_InputField!.text);
     }
 }

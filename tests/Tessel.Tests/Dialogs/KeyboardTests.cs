@@ -26,15 +26,18 @@ public sealed class KeyboardTests
     public void The_title_works_from_the_keyboard_alone()
     {
         using var app = DialogSteps.BootedApp();
-        var navigator = GameObject.FindObjectOfType<UITitle>()!.GetComponent<UIKeyNavigator>()!;
-        Assert.False(navigator.m_FocusFrame!.gameObject.activeInHierarchy);
+        var events = app.host.engine.eventSystem;
+        Assert.False(events.focusVisible);
         app.Press(KeyCode.Tab);
-        Assert.True(navigator.m_FocusFrame.gameObject.activeInHierarchy);
-        Assert.Equal("PlayButton", navigator.focused!.name);
+        Assert.True(events.focusVisible);
+        Assert.Equal("PlayButton", events.currentSelectedGameObject!.name);
         app.Press(KeyCode.Return);
         Assert.True(app.host.RunUntil(() => app.stack[0] is PlaceholderScene && !CommonUI.I.loading.isShown, 200));
-        app.Press(KeyCode.Return);
+        app.Press(KeyCode.Escape);
         Assert.True(app.host.RunUntil(() => app.stack[0] is TitleScene && !CommonUI.I.loading.isShown, 200));
+        // Enter alone presses the title's default button.
+        app.Press(KeyCode.Return);
+        Assert.True(app.host.RunUntil(() => app.stack[0] is PlaceholderScene, 200));
     }
 
     [Fact]

@@ -35,17 +35,15 @@ public static class DialogGalleryEngineScene
         var height = Entries.Length * (DialogSkin.ButtonHeight + ButtonGap) - ButtonGap;
         list.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(ButtonWidth, height));
         var gallery = canvas.gameObject.AddComponent<UIDialogGallery>();
-        var buttons = new List<Button>();
         for (var i = 0; i < Entries.Length; i++)
         {
             var (key, label) = Entries[i];
             var button = DialogSkin.NewButton(list, "Gallery" + key, label, primary: i % 2 == 0, () => gallery.onPick.Invoke(key));
             DialogSkin.PlaceTop((RectTransform)button.transform, i * (DialogSkin.ButtonHeight + ButtonGap), DialogSkin.ButtonHeight, 0);
+            // A list has no one answer for Enter; Tab or the arrows pick an entry first.
+            button.isDefault = false;
             gallery.m_Entries.Add((key, button));
-            buttons.Add(button);
         }
-        var navigator = DialogSkin.AddNavigator(canvas.gameObject, list, buttons[0], null, [.. buttons]);
-        navigator.m_ShowFocusAtOnce = false;
         canvas.gameObject.AddComponent<DialogGalleryStandalone>();
     }
 }

@@ -18,6 +18,5 @@ public static class PlaceholderEngineScene
         var ui = canvas.gameObject.AddComponent<UIPlaceholder>();
         var back = DialogSkin.NewButton(window.transform, "BackButton", "タイトルへ", primary: true, ui.OnBack);
         DialogSkin.PlaceBottom((RectTransform)back.transform, 0, DialogWindowLayout.BottomPadding, 520, DialogSkin.ButtonHeight);
-        DialogSkin.AddNavigator(canvas.gameObject, window.transform, back, ui.OnBack, back).m_ShowFocusAtOnce = false;
     }
 }

@@ -35,7 +35,7 @@ public static class DialogSkin
         return go.rectTransform;
     }
 
-    /// <summary>The full-screen backdrop that catches touches; its click is the panel's way out.</summary>
+    /// <summary>The full-screen backdrop that catches touches; its click and Escape are the panel's way out.</summary>
     public static UIPanelBackground NewBackground(Transform panel, Action onClick, Color? color = null)
     {
         var image = UIBuilder.NewImage(panel, "Background", color ?? Dim);
@@ -63,7 +63,7 @@ public static class DialogSkin
         return label;
     }
 
-    /// <summary>A skinned button: gold for the main choice, parchment for the other one.</summary>
+    /// <summary>A skinned button: gold for the main choice, parchment for the other one. The main one is the default: Enter presses it while no focus shows.</summary>
     public static Button NewButton(Transform parent, string name, string label, bool primary, Action onClick)
     {
         Button button;
@@ -90,19 +90,8 @@ public static class DialogSkin
         // The label sits a little above the centre, on the face of the button above its lip.
         text.rectTransform.Stretch(16, 12, 16, 0);
         button.onClick.AddListener(onClick);
+        button.isDefault = primary;
         return button;
-    }
-
-    /// <summary>The gold frame the keyboard focus is shown with; the navigator puts it around the focused button.</summary>
-    public static Image NewFocusFrame(Transform parent)
-    {
-        var sprite = Skin("frame", "select_frame");
-        var frame = UIBuilder.NewImage(parent, "FocusFrame", sprite is null ? TesselPalette.Gold : Color.white, sprite);
-        frame.type = ImageType.Sliced;
-        frame.pixelsPerUnitMultiplier = SkinScale;
-        frame.raycastTarget = false;
-        frame.gameObject.SetActive(false);
-        return frame;
     }
 
     /// <summary>Places a child along the top of its parent: <paramref name="top"/> units below the top edge, <paramref name="height"/> tall, inset <paramref name="inset"/> at the sides.</summary>
@@ -112,15 +101,4 @@ public static class DialogSkin
     /// <summary>Places a button of a bottom row: its centre <paramref name="x"/> from the parent's centre, <paramref name="bottom"/> above its bottom edge.</summary>
     public static void PlaceBottom(RectTransform rt, float x, float bottom, float width, float height) =>
         rt.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(x, bottom), new Vector2(width, height), new Vector2(0.5f, 0));
-
-    /// <summary>Wires a key navigator: focus order, the button Enter presses, and what Escape does.</summary>
-    public static UIKeyNavigator AddNavigator(GameObject root, Transform frameParent, Button? defaultButton, Action? onCancel, params Button[] order)
-    {
-        var navigator = root.AddComponent<UIKeyNavigator>();
-        navigator.m_Buttons.AddRange(order);
-        navigator.m_Default = defaultButton;
-        navigator.m_FocusFrame = NewFocusFrame(frameParent);
-        if (onCancel is not null) navigator.onCancel.AddListener(onCancel);
-        return navigator;
-    }
 }

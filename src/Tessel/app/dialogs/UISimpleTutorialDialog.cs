@@ -5,11 +5,11 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// The paged tutorial: every child of <see cref="m_Contents"/> is a page, shown one at a time. A tap
-/// anywhere (or Enter or Space) turns to the next page; taps in the first 0.5 s after the panel has
+/// anywhere (or Enter) turns to the next page; taps in the first 0.5 s after the panel has
 /// finished opening are ignored, so the tap that opened it cannot skip a page. After the last page the
 /// next tap raises <see cref="onCompleted"/> once; Escape skips to that end.
 /// </summary>
-public sealed class UISimpleTutorialDialog : UIPanel, IPointerClickHandler
+public sealed class UISimpleTutorialDialog : UIPanel, IPointerClickHandler, ICancelHandler
 {
     public const float TapGuardSeconds = 0.5f;
 
@@ -47,6 +47,8 @@ public sealed class UISimpleTutorialDialog : UIPanel, IPointerClickHandler
     }
 
     public void OnPointerClick(PointerEventData eventData) => Next();
+
+    public void OnCancel(BaseEventData eventData) => Skip();
 
     /// <summary>Turns to the next page, or ends the tutorial after the last one; ignored while the tap guard holds.</summary>
     public void Next()

@@ -10,7 +10,6 @@ public static class AlertDialogPrefab
         var (window, title, message) = MessageWindowParts.Build(root, dialog.OnOk);
         var ok = DialogSkin.NewButton(window.transform, "OkButton", "OK", primary: true, dialog.OnOk);
         DialogSkin.PlaceBottom((RectTransform)ok.transform, 0, DialogWindowLayout.BottomPadding, 440, DialogSkin.ButtonHeight);
-        DialogSkin.AddNavigator(root.gameObject, window.transform, ok, dialog.OnOk, ok);
         dialog.m_Title = title;
         dialog.m_Message = message;
         dialog.m_Window = window.rectTransform;

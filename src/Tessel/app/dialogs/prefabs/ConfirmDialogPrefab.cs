@@ -12,7 +12,6 @@ public static class ConfirmDialogPrefab
         DialogSkin.PlaceBottom((RectTransform)no.transform, -180, DialogWindowLayout.BottomPadding, 320, DialogSkin.ButtonHeight);
         var yes = DialogSkin.NewButton(window.transform, "YesButton", "はい", primary: true, dialog.OnYes);
         DialogSkin.PlaceBottom((RectTransform)yes.transform, 180, DialogWindowLayout.BottomPadding, 320, DialogSkin.ButtonHeight);
-        DialogSkin.AddNavigator(root.gameObject, window.transform, yes, dialog.OnNo, no, yes);
         dialog.m_Title = title;
         dialog.m_Message = message;
         dialog.m_Window = window.rectTransform;

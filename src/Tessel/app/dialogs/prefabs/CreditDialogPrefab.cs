@@ -47,7 +47,6 @@ public static class CreditDialogPrefab
 
         var close = DialogSkin.NewButton(window.transform, "CloseButton", "とじる", primary: true, dialog.OnTapClose);
         DialogSkin.PlaceBottom((RectTransform)close.transform, 0, DialogWindowLayout.BottomPadding, 440, DialogSkin.ButtonHeight);
-        DialogSkin.AddNavigator(root.gameObject, window.transform, close, dialog.OnTapClose, close);
         return dialog;
     }
 

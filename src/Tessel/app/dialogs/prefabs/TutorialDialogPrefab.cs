@@ -43,9 +43,7 @@ public static class TutorialDialogPrefab
         hint.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 72), new Vector2(-2 * DialogSkin.Padding, 80), new Vector2(0.5f, 0));
         dialog.m_Hint = hint;
 
-        var navigator = root.gameObject.AddComponent<UIKeyNavigator>();
-        navigator.onSubmit.AddListener(dialog.Next);
-        navigator.onCancel.AddListener(dialog.Skip);
+        hint.gameObject.AddComponent<UITutorialNext>().onSubmit.AddListener(dialog.Next);
         return dialog;
     }
 
