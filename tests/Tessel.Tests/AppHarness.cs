@@ -18,7 +18,7 @@ public sealed class AppHarness : IDisposable
         public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
     }
 
-    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null)
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null)
     {
         Log.writeToConsole = false;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +27,7 @@ public sealed class AppHarness : IDisposable
             dataDirectory = this.dataDirectory,
             resourceRoot = resourceRoot ?? TesselGame.ResourceRoot,
             firstScene = firstScene,
+            audio = audio,
         });
     }
 

@@ -6,7 +6,7 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// Lets an outside driver (the window tests) watch the running app: when TESSEL_AUTOMATION_DIR is set,
-/// it writes the top scene, the lock count and the on-screen rectangles of the buttons to
+/// it writes the top scene, the lock count and the on-screen rectangles of the buttons and text fields to
 /// <c>state.json</c> there, and answers a <c>capture</c> request file with the finished frame as
 /// <c>frame.png</c>. It writes nowhere else and is absent when the variable is unset.
 /// </summary>
@@ -63,21 +63,30 @@ public sealed class AutomationProbe : Behaviour
           .Append(",\"top\":\"").Append(top).Append('"')
           .Append(",\"lock\":").Append(locks)
           .Append(",\"screen\":[").Append(Screen.width).Append(',').Append(Screen.height).Append(']')
-          .Append(",\"buttons\":{");
-        var first = true;
-        foreach (var button in GameObject.FindObjectsOfType<Button>())
-        {
-            // Window coordinates: origin at the top left, as the desktop's pointer tools use.
-            var r = ((RectTransform)button.transform).GetScreenRect();
-            if (!first) sb.Append(',');
-            first = false;
-            sb.Append('"').Append(button.name).Append("\":[")
-              .Append((int)r.x).Append(',').Append((int)(Screen.height - r.yMax)).Append(',')
-              .Append((int)r.width).Append(',').Append((int)r.height).Append(']');
-        }
-        sb.Append("}}");
+          .Append(",\"buttons\":");
+        AppendRects(sb, GameObject.FindObjectsOfType<Button>());
+        sb.Append(",\"fields\":");
+        AppendRects(sb, GameObject.FindObjectsOfType<InputField>());
+        sb.Append('}');
         var temp = Path.Combine(m_Directory, "state.json.tmp");
         File.WriteAllText(temp, sb.ToString());
         File.Move(temp, Path.Combine(m_Directory, "state.json"), overwrite: true);
+    }
+
+    /// <summary>Each control's name and rectangle in window coordinates: origin at the top left, as the desktop's pointer tools use.</summary>
+    private static void AppendRects(StringBuilder sb, IEnumerable<Selectable> controls)
+    {
+        sb.Append('{');
+        var first = true;
+        foreach (var control in controls)
+        {
+            var r = ((RectTransform)control.transform).GetScreenRect();
+            if (!first) sb.Append(',');
+            first = false;
+            sb.Append('"').Append(control.name).Append("\":[")
+              .Append((int)r.x).Append(',').Append((int)(Screen.height - r.yMax)).Append(',')
+              .Append((int)r.width).Append(',').Append((int)r.height).Append(']');
+        }
+        sb.Append('}');
     }
 }

@@ -1,27 +1,13 @@
-using Orlan.UI;
-
 namespace Orlan.Tessel;
 
-/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, and the app manager.</summary>
+/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager and the sound manager.</summary>
 public static class CommonEngineScene
 {
     public static void Build(EngineScene scene)
     {
         var canvas = UIBuilder.NewCanvas("SystemCanvas", sortingOrder: 100);
-
-        var loadingCover = UIBuilder.NewImage(canvas.transform, "Loading", TesselPalette.Deep);
-        loadingCover.rectTransform.Stretch();
-        var loadingText = UIBuilder.NewText(loadingCover.transform, "Message", "ロードちゅう", 48, TesselPalette.Paper);
-        loadingText.rectTransform.Stretch();
-        loadingCover.gameObject.SetActive(false);
-        var loading = canvas.gameObject.AddComponent<UILoading>();
-        loading.m_Cover = loadingCover.gameObject;
-
-        var connectingRoot = UIBuilder.NewImage(canvas.transform, "Connecting", new Color(0, 0, 0, 0.5f));
-        connectingRoot.rectTransform.Stretch();
-        connectingRoot.gameObject.SetActive(false);
-        var connecting = canvas.gameObject.AddComponent<UIConnecting>();
-        connecting.m_Root = connectingRoot.gameObject;
+        var loading = LoadingCoverBuilder.Build(canvas);
+        var connecting = ConnectingBuilder.Build(canvas);
 
         // Invisible, and catching touches only while someone holds the lock.
         var lockImage = UIBuilder.NewImage(canvas.transform, "Lock", Color.clear);
@@ -38,5 +24,8 @@ public static class CommonEngineScene
         var loader = manager.AddComponent<RecomendPhotoLoader>();
         manager.AddComponent<AppManager>().m_RecomendPhotoLoader = loader;
         AutomationProbe.AttachIfRequested(manager);
+
+        var sound = new GameObject("SoundManager");
+        sound.AddComponent<SoundManager>().m_AudioSource = sound.AddComponent<AudioSource>();
     }
 }

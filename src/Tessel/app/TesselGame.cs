@@ -12,6 +12,8 @@ public sealed class TesselGame : IGame
         registry.Register(BootScene.CommonSceneName, CommonEngineScene.Build);
         registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
+        registry.Register(PlaceholderEngineScene.Name, PlaceholderEngineScene.Build);
+        registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
     }
 
     public void Configure(Engine engine)
@@ -20,6 +22,7 @@ public sealed class TesselGame : IGame
         engine.resources.RegisterRecordType<PaletteData>();
         engine.resources.RegisterRecordType<CharaTileData>();
         engine.resources.RegisterRecordType<AutoTileData>();
+        DialogPanels.Register(engine.resources);
     }
 
     /// <summary>Where the generated resources sit beside the program.</summary>

@@ -42,6 +42,7 @@ public static class TitleEngineScene
         play.pressedSprite = buttonSheet.FirstOrDefault(s => s.name == "button_pressed");
         play.disabledSprite = buttonSheet.FirstOrDefault(s => s.name == "button_disabled");
         play.GetComponentInChildren<Text>()!.bold = true;
+        play.isDefault = true;
         ((RectTransform)play.transform).PlaceAt(new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(560, 160));
 
         var ui = canvas.gameObject.AddComponent<UITitle>();

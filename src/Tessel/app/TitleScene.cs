@@ -3,18 +3,28 @@ using Orlan.SceneManagements;
 
 namespace Orlan.Tessel;
 
-/// <summary>The title screen: loads the "Title" engine scene and unloads it when it ends.</summary>
+/// <summary>
+/// The title screen: loads the "Title" engine scene and unloads it when it ends. Its start button
+/// changes, under the loading cover, to the placeholder screen that stands in for the map editor.
+/// </summary>
 public sealed class TitleScene : RootScene
 {
     public const string SceneName = "Title";
 
+    private UITitle? m_UI;
+
     public override IEnumerator Create()
     {
         yield return SceneManager.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
+        m_UI = GameObject.FindObjectOfType<UITitle>();
+        m_UI?.onPlay.AddListener(OnPlay);
     }
 
     public override IEnumerator Terminate()
     {
+        m_UI?.onPlay.RemoveListener(OnPlay);
         yield return SceneManager.UnloadSceneAsync(SceneName);
     }
+
+    private void OnPlay() => Change(new PlaceholderScene(), CommonUI.I.loading);
 }

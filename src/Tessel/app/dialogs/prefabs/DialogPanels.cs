@@ -1,0 +1,14 @@
+namespace Orlan.Tessel;
+
+/// <summary>Registers the dialog panels as resource factories under their "UI/…" paths.</summary>
+public static class DialogPanels
+{
+    public static void Register(ResourceStore store)
+    {
+        store.RegisterFactory(AlertScene.ResourcesPath, new Prefab<UIAlertDialog>(AlertDialogPrefab.Build));
+        store.RegisterFactory(ConfirmScene.ResourcesPath, new Prefab<UIComfirmDialog>(ConfirmDialogPrefab.Build));
+        store.RegisterFactory(FreeInputScene.ResourcesPath, new Prefab<UIFreeInputDialog>(FreeInputDialogPrefab.Build));
+        store.RegisterFactory(CreditScene.ResourcesPath, new Prefab<UICreditDialog>(CreditDialogPrefab.Build));
+        store.RegisterFactory(SimpleTutorialScene.ResourcesPath, new Prefab<UISimpleTutorialDialog>(TutorialDialogPrefab.Build));
+    }
+}
