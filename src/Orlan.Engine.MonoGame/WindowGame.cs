@@ -39,6 +39,7 @@ internal sealed class WindowGame : Game
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Target;
     private readonly TextInputArea m_TextInput = new();
+    private readonly GamepadVibrator m_Vibrator = new();
     private DrawList m_Frame = new();
     private DrawList m_Held = new();
     private bool m_FrameOpen;
@@ -135,6 +136,7 @@ internal sealed class WindowGame : Game
             m_TargetCurrent = false;
             m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, DrainEvents());
             m_TextInput.Sync(m_Engine);
+            m_Vibrator.Tick(m_Clock.Elapsed.TotalSeconds);
         }
         catch (Exception e)
         {
@@ -142,6 +144,9 @@ internal sealed class WindowGame : Game
         }
         base.Update(gameTime);
     }
+
+    /// <summary>The gamepad rumble of this window, for the engine's vibrator slot.</summary>
+    public IVibrator vibrator => m_Vibrator;
 
     /// <summary>Decides whether this frame is drawn and presented; a frame that is not still ends here.</summary>
     protected override bool BeginDraw()

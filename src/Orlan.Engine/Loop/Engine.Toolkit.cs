@@ -7,6 +7,9 @@ public sealed partial class Engine
     /// <summary>The clipboard text fields copy to and paste from: an in-memory one until the host sets the desktop's.</summary>
     public IClipboard clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>The short vibration of touch feedback: none (every call fails) until a host with a gamepad sets one.</summary>
+    public IVibrator vibrator { get; set; } = new MissingVibrator();
+
     /// <summary>This world's layout groups and size fitters, run before every draw and ray-cast once something changed.</summary>
     internal LayoutSystem layout { get; } = new();
 }

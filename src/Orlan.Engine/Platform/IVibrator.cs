@@ -1,4 +1,4 @@
-namespace Orlan.Tessel;
+namespace Orlan;
 
 /// <summary>Something that can give a short vibration: a gamepad's rumble on the desktop.</summary>
 public interface IVibrator

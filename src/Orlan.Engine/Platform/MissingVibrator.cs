@@ -1,4 +1,4 @@
-namespace Orlan.Tessel;
+namespace Orlan;
 
 /// <summary>The vibrator of a machine without a gamepad: every call fails, as a missing vibrator service does.</summary>
 public sealed class MissingVibrator : IVibrator
