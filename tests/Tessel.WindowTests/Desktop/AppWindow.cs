@@ -16,14 +16,15 @@ public sealed class AppWindow : IDisposable
 
     /// <param name="display">The value for DISPLAY.</param>
     /// <param name="environment">More environment variables for the app.</param>
-    public AppWindow(string display, IReadOnlyDictionary<string, string>? environment = null)
+    /// <param name="arguments">The launcher's arguments (for example <c>--scene NAME</c>).</param>
+    public AppWindow(string display, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? arguments = null)
     {
         this.display = display;
         dataDirectory = Path.Combine(m_Root, "data");
         automationDirectory = Path.Combine(m_Root, "automation");
         Directory.CreateDirectory(dataDirectory);
         Directory.CreateDirectory(automationDirectory);
-        var psi = Launcher.StartInfo([]);
+        var psi = Launcher.StartInfo(arguments ?? []);
         psi.Environment["DISPLAY"] = display;
         psi.Environment["TESSEL_DATA_DIR"] = dataDirectory;
         psi.Environment["TESSEL_AUTOMATION_DIR"] = automationDirectory;
