@@ -37,7 +37,12 @@ public sealed class MapMouseNavigation : Behaviour
 
     protected override void Update()
     {
-        if (m_MapControl is not { isActiveAndEnabled: true } control) return;
+        if (m_MapControl is not { isActiveAndEnabled: true } control)
+        {
+            // A pan does not outlive its surface: back on, it starts from a new press.
+            m_PanButton = -1;
+            return;
+        }
         var system = EventSystem.current;
         Vector2 mouse = Input.mousePosition;
         Pan(control, system, mouse);
