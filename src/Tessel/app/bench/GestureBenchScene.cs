@@ -30,7 +30,7 @@ public static class GestureBenchScene
         var control = MapControlBuilder.NewMapControl(viewer.transform);
         ((RectTransform)control.transform).Stretch();
 
-        var hint = UIBuilder.NewText(canvas.transform, "Hint", "Alt＋ドラッグ：ピンチ　Shift：ちゅうしん\nホイール：ズーム　みぎ／なかドラッグ：いどう", 36, TesselPalette.Gold);
+        var hint = UIBuilder.NewText(canvas.transform, "Hint", "Alt+ドラッグ：ピンチ　Shift：ちゅうしん\nホイール：ズーム　みぎ・なかドラッグ：いどう", 36, TesselPalette.Gold);
         hint.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1190), new Vector2(-80, 110));
         var events = UIBuilder.NewText(canvas.transform, "Events", "", 40, TesselPalette.Paper, TextAnchor.UpperLeft);
         events.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1270), new Vector2(-120, 420), new Vector2(0.5f, 1));
