@@ -14,6 +14,7 @@ public sealed class TesselGame : IGame
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
         registry.Register(PlaceholderEngineScene.Name, PlaceholderEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
+        registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
     }
 
     public void Configure(Engine engine)
