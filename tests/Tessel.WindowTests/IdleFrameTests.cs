@@ -35,11 +35,16 @@ public sealed partial class IdleFrameTests : IDisposable
         m_Window.XDoTool("mousedown", "1");
         try
         {
-            var pressed = m_Window.CaptureFrame(s_Patience);
+            // The press reaches the app through the X server on its own time, so a capture may still come before it.
             var changed = 0;
-            for (var yy = y; yy < y + h; yy++)
-                for (var xx = x; xx < x + w; xx++)
-                    if (idle.GetPixel(xx, idle.height - 1 - yy) != pressed.GetPixel(xx, pressed.height - 1 - yy)) changed++;
+            for (var attempt = 0; attempt < 20 && changed <= w * h / 4; attempt++)
+            {
+                var pressed = m_Window.CaptureFrame(s_Patience);
+                changed = 0;
+                for (var yy = y; yy < y + h; yy++)
+                    for (var xx = x; xx < x + w; xx++)
+                        if (idle.GetPixel(xx, idle.height - 1 - yy) != pressed.GetPixel(xx, pressed.height - 1 - yy)) changed++;
+            }
             Assert.True(changed > w * h / 4, $"the pressed button should look pressed: {changed} of {w * h} pixels changed");
         }
         finally
