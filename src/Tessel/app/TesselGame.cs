@@ -11,6 +11,7 @@ public sealed class TesselGame : IGame
         registry.Register(MainEngineScene.Name, MainEngineScene.Build);
         registry.Register(BootScene.CommonSceneName, CommonEngineScene.Build);
         registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
+        registry.Register(PaletteBench.SceneName, PaletteBench.Build);
     }
 
     public void Configure(Engine engine)
