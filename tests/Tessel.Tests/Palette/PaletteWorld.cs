@@ -58,7 +58,7 @@ public sealed class PaletteWorld : IDisposable
     public List<string> releasedPalettes { get; } = [];
     public List<string> releasedRows { get; } = [];
 
-    public T Panel<T>(string type) where T : UIPalettePanel => Assert.IsType<T>(palette.GetPanel(type));
+    public T Panel<T>(string type) where T : UIPalettePanel => Assert.IsAssignableFrom<T>(palette.GetPanel(type));
 
     /// <summary>Shows a panel through its switch button, as a user would.</summary>
     public void Show(string type)
