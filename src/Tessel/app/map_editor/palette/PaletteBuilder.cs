@@ -26,9 +26,12 @@ public sealed class PaletteBuilder
     public const float ButtonSize = 128;
     public const float IconSize = 96;
     public const float ButtonPadlockSize = 48;
-    public const float PanelPadlockSize = 96;
+    public const float PanelPadlockSize = 128;
     public const float RowPadlockSize = 64;
     public const float SeparatorWidth = 4;
+
+    /// <summary>Icon alpha of the switch buttons that are off: faint enough to tell the lit one, clear enough to tell the sheets apart.</summary>
+    public const float ButtonOffAlpha = 0.5f;
 
     /// <summary>Skin pixels per canvas unit: the selection frame's 8-pixel borders draw 32 units wide.</summary>
     private const float SkinScale = 0.25f;
@@ -132,6 +135,7 @@ public sealed class PaletteBuilder
         typeButton.m_Bg = on;
         typeButton.m_Lock = mark;
         typeButton.m_Button = button;
+        typeButton.m_DeactiveAlpha = ButtonOffAlpha;
         typeButton.isOn = false;
         typeButton.isLocked = false;
         return typeButton;
@@ -262,11 +266,15 @@ public sealed class PaletteBuilder
         element.minHeight = element.preferredHeight = height;
     }
 
-    // The switch icon of a placed panel: the first thing it offers.
+    // The switch icon of a placed panel: the first thing it offers, or for the auto-tiles one that
+    // tells the two panels apart at a glance (both start with water).
     private static Sprite? IconOf(string type)
     {
-        if (type == AutoTileType) return TileCatalogue.LoadAutoTiles().FirstOrDefault()?.uiSprite;
-        if (type == TileCatalogue.WorldAutoTileType) return TileCatalogue.LoadWorldAutoTiles().FirstOrDefault()?.uiSprite;
+        if (type == AutoTileType) return IconOf(TileCatalogue.LoadAutoTiles(), "michi");
+        if (type == TileCatalogue.WorldAutoTileType) return IconOf(TileCatalogue.LoadWorldAutoTiles(), "yama");
         return CharaKind.FindByType(type) is { } kind ? TileCatalogue.LoadCharaRows(kind).FirstOrDefault()?.uiSprites.FirstOrDefault() : null;
     }
+
+    private static Sprite? IconOf(AutoTileData[] records, string preferred) =>
+        (records.FirstOrDefault(r => r.name == preferred && r.uiSprite is not null) ?? records.FirstOrDefault())?.uiSprite;
 }
