@@ -17,6 +17,11 @@ public sealed class PaletteLockTests
         world.Tap(world.CellPoint(1, -1));
         world.Drag(world.CellPoint(1, -1), world.CellPoint(3, -2));
         Assert.Equal(["winter"], world.releasedPalettes);
+        // Taps beside the cells (on the switch row's edge, on the scroll bar) are not taps on the sheet.
+        var bar = ((RectTransform)world.palette.m_Switch!.transform).GetScreenRect();
+        world.Tap(new Vector2(bar.center.x, bar.yMax - 2));
+        world.Tap(world.CellPoint(8, -1, 0.3f));
+        Assert.Equal(["winter"], world.releasedPalettes);
         Assert.False(world.palette.isSelected);
         Assert.Null(world.palette.GetTile(Vector2Int.zero));
         Assert.Equal(0, world.selectedEvents);

@@ -116,7 +116,7 @@ public abstract partial class UIPalettePanel : Behaviour
     public virtual void OnPointerClick(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (eventData.dragging) return;
+        if (eventData.dragging || !InWindow(eventData.position)) return;
         var cell = ScreenToCell(eventData.position);
         if (IsLockedAt(cell))
         {
@@ -137,7 +137,7 @@ public abstract partial class UIPalettePanel : Behaviour
             return;
         }
         var cell = ScreenToCell(eventData.pressPosition);
-        if (IsLockedAt(cell) || !HasContent(cell)) return;
+        if (!InWindow(eventData.pressPosition) || IsLockedAt(cell) || !HasContent(cell)) return;
         m_DragSelecting = true;
         m_DragPosition = eventData.position;
         Select(cell);
@@ -207,6 +207,9 @@ public abstract partial class UIPalettePanel : Behaviour
             (int)MathF.Floor(fromCorner.x / m_CellSize - 0.001f),
             (int)MathF.Floor(fromCorner.y / m_CellSize + 0.001f));
     }
+
+    /// <summary>Whether a screen point lies in the panel's window onto its cells (not on the switch above it, nor on the scroll bar).</summary>
+    public bool InWindow(Vector2 screen) => (m_Viewport ?? (RectTransform)transform).GetScreenRect().Contains(screen);
 
     /// <summary>Drops the selection, as when the content under it became locked.</summary>
     protected void Unselect()
