@@ -174,7 +174,8 @@ public abstract partial class UIPalettePanel : Behaviour
 
     /// <summary>
     /// Whether this panel offers <paramref name="sprite"/>. When it does, its cell becomes the
-    /// selection (unless it is locked) and is scrolled into view.
+    /// selection (unless it is locked) and is remembered for <see cref="RevealFound"/>, which the
+    /// palette calls once it shows the panel.
     /// </summary>
     public abstract bool ActiveIf(Sprite sprite);
 
