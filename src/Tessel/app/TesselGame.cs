@@ -15,6 +15,7 @@ public sealed class TesselGame : IGame
         registry.Register(PlaceholderEngineScene.Name, PlaceholderEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
         registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
+        registry.Register(PaletteBench.SceneName, PaletteBench.Build);
     }
 
     public void Configure(Engine engine)
