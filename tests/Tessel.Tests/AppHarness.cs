@@ -18,7 +18,7 @@ public sealed class AppHarness : IDisposable
         public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
     }
 
-    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null)
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null)
     {
         Log.writeToConsole = false;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessel-test-" + Guid.NewGuid().ToString("N"));
@@ -28,6 +28,9 @@ public sealed class AppHarness : IDisposable
             resourceRoot = resourceRoot ?? TesselGame.ResourceRoot,
             firstScene = firstScene,
             audio = audio,
+            screenWidth = width,
+            screenHeight = height,
+            safeArea = safeArea,
         });
     }
 

@@ -43,6 +43,7 @@ public static class CaptionsBuilder
         serif.onClick.AddListener(captions.OnSerif);
         captions.m_NormalIcon = normal.transform.Find("Icon")?.gameObject.GetComponent<Image>();
         captions.m_SerifIcon = serif.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+        captions.m_ModeButtons = modes;
         captions.m_Mode = CaptionMode.Normal;
         modeButtons = modes.gameObject;
         return captions;

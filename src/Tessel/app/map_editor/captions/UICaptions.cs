@@ -22,6 +22,12 @@ public sealed class UICaptions : Behaviour
     public Graphic? m_NormalIcon;
     public Graphic? m_SerifIcon;
 
+    /// <summary>The row of the two mode buttons; it sits just above the shown text's box.</summary>
+    public RectTransform? m_ModeButtons;
+
+    /// <summary>Room between the shown box and the mode buttons above it.</summary>
+    public float m_ModeButtonsGap = 16;
+
     private bool m_PhotoMode;
 
     public UICaption caption => m_Caption ?? throw new InvalidOperationException("the captions have no caption field");
@@ -73,6 +79,15 @@ public sealed class UICaptions : Behaviour
         Show(m_Serif, m_Mode == CaptionMode.Serif);
         Light(m_NormalIcon, m_Mode == CaptionMode.Normal);
         Light(m_SerifIcon, m_Mode == CaptionMode.Serif);
+        PlaceModeButtons();
+    }
+
+    private void PlaceModeButtons()
+    {
+        var shown = m_Mode == CaptionMode.Serif ? m_Serif : m_Caption;
+        if (m_ModeButtons is null || shown?.transform is not RectTransform box) return;
+        var p = m_ModeButtons.anchoredPosition;
+        m_ModeButtons.anchoredPosition = new Vector2(p.x, box.anchoredPosition.y + box.sizeDelta.y + m_ModeButtonsGap);
     }
 
     private void Show(UICaption? field, bool shown)

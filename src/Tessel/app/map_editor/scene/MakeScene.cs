@@ -143,6 +143,7 @@ public sealed class MakeScene : RootScene
             ui.HideEditor();
             // On the property, not through SetLayerType, so the tool stays what it was.
             model.layerType.Value = LayerType.Preview;
+            ui.previewLock.SetActive(false);
             if (m_GridRenderer is not null) m_GridRenderer.enabled = false;
             cursor?.SetActive(false);
             var photo = ui.TakePhoto();
@@ -158,7 +159,11 @@ public sealed class MakeScene : RootScene
                 if (m_GridRenderer is { isDestroyed: false } grid) grid.enabled = gridShown;
                 if (cursor is { isDestroyed: false }) cursor.SetActive(cursorShown);
                 model.layerType.Value = layerType;
-                if (!ui.isDestroyed) ui.ShowEditor();
+                if (!ui.isDestroyed)
+                {
+                    ui.ShowEditor();
+                    ui.m_PreviewLock?.SetActive(layerType.IsPreview());
+                }
             }
             CommonUI.I.Unlock();
             m_TakingPhoto = false;
