@@ -45,7 +45,7 @@ public sealed class EditorApp : IDisposable
 
     private EditorApp WaitForEditor()
     {
-        Assert.True(host.RunUntil(() => app.stack.OfType<MakeScene>().FirstOrDefault() is { presenter.isStarted: true } && CommonUI.I.lockCount == 0, 300), "the editor did not come up");
+        Assert.True(host.RunUntil(() => app.stack.OfType<MakeScene>().FirstOrDefault() is { presenter.isStarted: true } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400), "the editor did not come up");
         scene = app.stack.OfType<MakeScene>().First();
         Step(2);
         return this;
