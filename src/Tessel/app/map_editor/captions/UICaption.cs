@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using System.Collections;
 using Orlan.EventSystems;
 
 namespace Orlan.Tessel.Make;
@@ -38,7 +38,7 @@ public sealed class UICaption : Behaviour, ISelectHandler, IDeselectHandler
             if (m_InputField is null) return;
             var given = value ?? "";
             // A loaded text longer than the typing limit keeps all of it: the limit grows to hold it.
-            m_InputField.characterLimit = Math.Max(m_CharacterLimit, new StringInfo(given).LengthInTextElements);
+            m_InputField.characterLimit = Math.Max(m_CharacterLimit, TextElements.Count(given));
             m_InputField.text = given;
             UpdateCounter();
         }
@@ -101,7 +101,7 @@ public sealed class UICaption : Behaviour, ISelectHandler, IDeselectHandler
     private void UpdateCounter()
     {
         if (m_Counter is null) return;
-        var count = new StringInfo(text).LengthInTextElements;
+        var count = TextElements.Count(text);
         m_Counter.text = string.Create(CultureInfo.InvariantCulture, $"{count}/{m_CharacterLimit}");
     }
 }
