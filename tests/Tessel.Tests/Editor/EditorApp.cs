@@ -45,7 +45,8 @@ public sealed class EditorApp : IDisposable
 
     private EditorApp WaitForEditor()
     {
-        Assert.True(host.RunUntil(() => app.stack.OfType<MakeScene>().FirstOrDefault() is { presenter.isStarted: true } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400), "the editor did not come up");
+        Assert.True(host.RunUntil(() => app.stack.OfType<MakeScene>().FirstOrDefault() is { presenter.isStarted: true } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400),
+            $"the editor did not come up: {string.Join(", ", app.stack.Select(s => s.GetType().Name))}, lock {CommonUI.I.lockCount}, cover {CommonUI.I.loading.isShown}");
         scene = app.stack.OfType<MakeScene>().First();
         Step(2);
         return this;
@@ -77,12 +78,18 @@ public sealed class EditorApp : IDisposable
         return new Vector2(p.x, p.y);
     }
 
-    /// <summary>Presses the left button on the first cell, moves through the others a frame each, and lets go on the last.</summary>
+    /// <summary>
+    /// Presses the left button on the first cell and moves a little inside it (so the drag is
+    /// recognised there, as a hand's first movement is), then through the other cells a frame each,
+    /// and lets go on the last.
+    /// </summary>
     public void Drag(params (int x, int y)[] cells)
     {
         var first = Screen(cells[0].x, cells[0].y);
         host.Move(first);
         host.Press(first);
+        Step();
+        host.Move(first + new Vector2(0, 11));
         Step();
         foreach (var (x, y) in cells.Skip(1))
         {
