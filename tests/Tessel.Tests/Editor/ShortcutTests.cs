@@ -121,6 +121,7 @@ public sealed class ShortcutTests
     {
         using var e = new EditorApp().Open();
         e.PickFirstPaletteCell();
+        e.Drag((0, 3), (1, 3));
         var from = e.Screen(0, 0);
         e.host.Move(from);
         e.host.Press(from);
@@ -131,16 +132,17 @@ public sealed class ShortcutTests
         e.Step();
         e.Key(KeyCode.Z, KeyCode.LeftControl);
         Assert.NotNull(e.Tile(0, 0));
-        Assert.Equal(0, e.history.undoCount);
+        Assert.NotNull(e.Tile(0, 3));
+        Assert.Equal(1, e.history.undoCount);
         // A tool key in the middle of the stroke ends it: one entry, and the rest of the drag paints nothing.
         e.Key(KeyCode.Alpha5);
-        Assert.Equal(1, e.history.undoCount);
+        Assert.Equal(2, e.history.undoCount);
         e.host.Move(e.Screen(4, 0));
         e.Step();
         e.host.Release(e.Screen(4, 0));
         e.Step(2);
         Assert.Null(e.Tile(4, 0));
         Assert.NotNull(e.Tile(2, 0));
-        Assert.Equal(1, e.history.undoCount);
+        Assert.Equal(2, e.history.undoCount);
     }
 }
