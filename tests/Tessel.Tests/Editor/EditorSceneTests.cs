@@ -79,6 +79,16 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
+    public void The_editor_scene_opened_on_its_own_boots_the_app_into_a_new_map()
+    {
+        using var app = new AppHarness(firstScene: MakeScene.SceneName);
+        app.host.drawFrames = false;
+        Assert.True(app.host.RunUntil(() => app.stack.FirstOrDefault() is MakeScene { presenter.isStarted: true }, 300));
+        Assert.IsType<BootScene>(app.stack[^1]);
+        Assert.Single(GameObject.FindObjectsOfType<MakePresenter>());
+    }
+
+    [Fact]
     public void An_unknown_event_goes_on_down_the_stack()
     {
         using var e = new EditorApp();

@@ -134,6 +134,15 @@ public sealed class MakePresenter : Behaviour, IToolOwner
         Listen(ui.control.onRedo, snapshots.Redo);
     }
 
+    /// <summary>Every cell of the three work layers and the current layer type (<see cref="MapSnapshots.Snapshot"/>).</summary>
+    public SnapshotModel Snapshot() => snapshots.Snapshot();
+
+    /// <summary>Runs <paramref name="action"/> between two snapshots and records the pair as one undo entry.</summary>
+    public void SnapshotAction(Action action) => snapshots.SnapshotAction(action);
+
+    /// <summary>Writes a snapshot back into the layers and makes its layer current again.</summary>
+    public void Restore(SnapshotModel snapshot) => snapshots.Restore(snapshot);
+
     /// <summary>The undo and redo buttons follow the history, and the map as it is now becomes the suspended map, written at once.</summary>
     public void OnUpdateOperationHistory(OperationHistoryRepository repository)
     {
