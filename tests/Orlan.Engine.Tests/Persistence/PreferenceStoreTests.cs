@@ -47,7 +47,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["a", "b"], store.DirtyKeys.Order(StringComparer.Ordinal));
         Assert.False(Directory.Exists(m_Folder.prefs));
 
+        // The flush hands the values to the writer thread; waiting for it makes them readable.
         store.FlushDirty();
+        store.WaitForWriter();
         Assert.Empty(store.DirtyKeys);
         Assert.Equal("1", m_Folder.NewStore().GetString("a"));
 
@@ -56,6 +58,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.FlushDirty();
         store.SetString("a", "1");
         store.FlushDirty();
+        store.WaitForWriter();
         Assert.False(Directory.Exists(m_Folder.prefs));
     }
 
