@@ -28,6 +28,22 @@ public class RecordedChangeBenchmarks
     [GlobalSetup]
     public void Setup() => m_Bench = new MapEditorBench(savedMaps);
 
+    /// <summary>
+    /// Measured one call at a time, a change would otherwise run code the JIT has not optimised yet
+    /// (it does so only after many calls), so these run a few hundred changes first.
+    /// </summary>
+    [GlobalSetup(Targets = [nameof(RecordedChange), nameof(HandOff)])]
+    public void SetupOneAtATime()
+    {
+        Setup();
+        for (var i = 0; i < 300; i++)
+        {
+            RecordedChange();
+            HandOff();
+            WaitForWriter();
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup() => m_Bench.Dispose();
 
