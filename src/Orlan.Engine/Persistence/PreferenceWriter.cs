@@ -20,7 +20,7 @@ namespace Orlan;
 /// </summary>
 internal sealed class PreferenceWriter
 {
-    private const int IDLE_MILLISECONDS = 5000;
+    private const int IDLE_MILLISECONDS = 10_000;
     private static readonly long s_RetryDelayTicks = Stopwatch.Frequency * 2;
 
     private readonly PreferenceFolder m_Folder;
@@ -180,6 +180,10 @@ internal sealed class PreferenceWriter
 
     private void Pass(long request, bool deleteAll, long generation, PreferenceWrite[] writes)
     {
+        // Woken by the main thread, the writer may be put on the main thread's core and take it for
+        // the milliseconds that encoding a large text takes before the first flush blocks; giving way
+        // once lets the frame run on while the scheduler finds the writer a core of its own.
+        Thread.Yield();
         var failed = new List<PreferenceWrite>();
         var ready = true;
         Exception? fault = null;
