@@ -18,9 +18,10 @@ public sealed class AppHarness : IDisposable
         public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
     }
 
-    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null)
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null)
     {
         Log.writeToConsole = false;
+        m_OwnsData = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessel-test-" + Guid.NewGuid().ToString("N"));
         host = new HeadlessHost(new Game(extraScenes), new HostOptions
         {
@@ -28,8 +29,14 @@ public sealed class AppHarness : IDisposable
             resourceRoot = resourceRoot ?? TesselGame.ResourceRoot,
             firstScene = firstScene,
             audio = audio,
+            screenWidth = width,
+            screenHeight = height,
+            safeArea = safeArea,
         });
     }
+
+    // A data folder the caller gave is the caller's (a restart reopens it); one made here goes with the harness.
+    private readonly bool m_OwnsData;
 
     public HeadlessHost host { get; }
     public string dataDirectory { get; }
@@ -48,6 +55,7 @@ public sealed class AppHarness : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (!m_OwnsData) return;
         try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

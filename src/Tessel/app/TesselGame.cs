@@ -12,7 +12,7 @@ public sealed class TesselGame : IGame
         registry.Register(BootScene.CommonSceneName, CommonEngineScene.Build);
         registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
-        registry.Register(PlaceholderEngineScene.Name, PlaceholderEngineScene.Build);
+        registry.Register(MakeScene.SceneName, MakeEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
         registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
         registry.Register(PaletteBench.SceneName, PaletteBench.Build);

@@ -1,11 +1,12 @@
 using System.Collections;
 using Orlan.SceneManagements;
+using Orlan.Tessel.Make;
 
 namespace Orlan.Tessel;
 
 /// <summary>
 /// The title screen: loads the "Title" engine scene and unloads it when it ends. Its start button
-/// changes, under the loading cover, to the placeholder screen that stands in for the map editor.
+/// changes, under the loading cover, to the map editor with a new map.
 /// </summary>
 public sealed class TitleScene : RootScene
 {
@@ -26,5 +27,5 @@ public sealed class TitleScene : RootScene
         yield return SceneManager.UnloadSceneAsync(SceneName);
     }
 
-    private void OnPlay() => Change(new PlaceholderScene(), CommonUI.I.loading);
+    private void OnPlay() => Change(new MakeScene().Setup(null), CommonUI.I.loading);
 }

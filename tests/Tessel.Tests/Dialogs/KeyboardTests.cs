@@ -26,18 +26,23 @@ public sealed class KeyboardTests
     public void The_title_works_from_the_keyboard_alone()
     {
         using var app = DialogSteps.BootedApp();
+        PlayerPrefs.SetInt(Orlan.Tessel.Make.MakeScene.FirstPlayKey, 1);
         var events = app.host.engine.eventSystem;
         Assert.False(events.focusVisible);
         app.Press(KeyCode.Tab);
         Assert.True(events.focusVisible);
         Assert.Equal("PlayButton", events.currentSelectedGameObject!.name);
         app.Press(KeyCode.Return);
-        Assert.True(app.host.RunUntil(() => app.stack[0] is PlaceholderScene && !CommonUI.I.loading.isShown, 200));
+        Assert.True(app.host.RunUntil(() => app.stack[0] is Orlan.Tessel.Make.MakeScene && CommonUI.I.lockCount == 0, 200));
+        // Escape asks whether to go back to the title; Enter says yes.
         app.Press(KeyCode.Escape);
-        Assert.True(app.host.RunUntil(() => app.stack[0] is TitleScene && !CommonUI.I.loading.isShown, 200));
+        Assert.True(app.host.RunUntil(() => app.stack[0] is ConfirmScene && CommonUI.I.lockCount == 0, 60));
+        app.Step(DialogSteps.OpenFrames);
+        app.Press(KeyCode.Return);
+        Assert.True(app.host.RunUntil(() => app.stack[0] is TitleScene && !CommonUI.I.loading.isShown, 300));
         // Enter alone presses the title's default button.
         app.Press(KeyCode.Return);
-        Assert.True(app.host.RunUntil(() => app.stack[0] is PlaceholderScene, 200));
+        Assert.True(app.host.RunUntil(() => app.stack[0] is Orlan.Tessel.Make.MakeScene, 200));
     }
 
     [Fact]

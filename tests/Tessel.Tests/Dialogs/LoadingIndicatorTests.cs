@@ -18,12 +18,12 @@ public sealed class LoadingIndicatorTests
         app.Step(WipeFrames - 4);
         Assert.InRange(wipe.clip, 0.5f, 0.99f);
         Assert.IsType<TitleScene>(app.stack[0]);
-        Assert.True(app.host.RunUntil(() => app.stack[0] is PlaceholderScene, 20));
+        Assert.True(app.host.RunUntil(() => app.stack[0] is Orlan.Tessel.Make.MakeScene, 20));
         Assert.True(loading.isShown);
         Assert.True(app.host.RunUntil(() => !loading.isShown, WipeFrames + 10));
         Assert.Equal(0f, wipe.clip);
 
-        app.Press(KeyCode.Escape);
+        AppSceneManager.I.Dispatch(RootScene.EventGoToTitle);
         Assert.True(app.host.RunUntil(() => app.stack[0] is TitleScene && !loading.isShown, 3 * WipeFrames));
         Assert.Equal(["Sounds/Kaidan", "Sounds/Kaidan"], audio.played);
     }

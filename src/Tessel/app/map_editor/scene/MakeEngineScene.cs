@@ -1,0 +1,52 @@
+using Orlan.Tilemaps;
+
+namespace Orlan.Tessel.Make;
+
+/// <summary>
+/// "Make": the map editor's engine scene. The map camera (its viewport placed by the presenter), the
+/// map with its three layers, the cursor overlay and the grid lines, the camera view that pans and
+/// zooms within the map and a cell around it, the gesture classifier, the editor screen and the
+/// presenter, which stays switched off until the editor scene has given it the map to open.
+/// </summary>
+public static class MakeEngineScene
+{
+    /// <summary>The world area the view can move in: the 48 × 48 grid and one cell around it.</summary>
+    public static readonly Rect MovableRect = new(-4.0f, -4.0f, 8.0f, 8.0f);
+
+    /// <summary>Zoomed out, the whole movable area fills the viewer; zoomed in, four cells do.</summary>
+    public const float MaxZoomOut = 4.0f;
+    public const float MaxZoomIn = 0.32f;
+
+    public static void Build(EngineScene scene)
+    {
+        var camera = new GameObject("MapCamera").AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 0, -10);
+        camera.clearViewport = true;
+        camera.backgroundColor = TesselPalette.Deep;
+
+        var cursorSprite = Engine.current.resources.LoadSpriteReference("Sheets/Editor#cursor");
+        var map = MapBuilder.Build(cursorTile: new Tile { name = "cursor", sprite = cursorSprite });
+        for (var i = 0; i < map.m_LayerList.Count; i++) map.m_LayerList[i].gameObject.AddComponent<TilemapRenderer>().sortingOrder = i;
+        if (map.m_SelectionLayer is { } overlay) overlay.gameObject.AddComponent<TilemapRenderer>().sortingOrder = map.m_LayerList.Count;
+        var lines = map.gameObject.AddComponent<GridRenderer>();
+        lines.m_Camera = camera;
+        lines.m_LineColor = GridRenderer.LoadLineColor();
+
+        var view = new GameObject("CameraView").AddComponent<CameraView>();
+        view.m_Camera = camera;
+        view.m_MovableRect = MovableRect;
+        view.m_MaxZoomOut = MaxZoomOut;
+        view.m_MaxZoomIn = MaxZoomIn;
+
+        new GameObject("Gesture").AddComponent<Gesture>();
+        var ui = MakeScreenBuilder.Build();
+
+        var presenterObject = new GameObject("MakePresenter");
+        var presenter = presenterObject.AddComponent<MakePresenter>();
+        presenter.enabled = false;
+        presenter.m_UIView = ui;
+        presenter.m_CameraView = view;
+        presenter.m_Map = map;
+        presenterObject.AddComponent<MakeStandalone>();
+    }
+}

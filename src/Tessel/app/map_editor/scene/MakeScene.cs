@@ -1,0 +1,218 @@
+using System.Collections;
+using Orlan.SceneManagements;
+
+namespace Orlan.Tessel.Make;
+
+/// <summary>
+/// The map editor's app scene. <see cref="Create"/> loads the "Make" engine scene and finds its
+/// presenter, <see cref="Initialize"/> puts the map to open into it and then lets it start (so the
+/// first write of the suspended map holds that map), <see cref="OnEnter"/> shows the tutorial on the
+/// very first visit, and <see cref="Terminate"/> unloads the engine scene. It owns the flows that
+/// leave the editing surface: the photo, the pause (for now a question whether to go back to the
+/// title), the unlocking of secret palettes and characters, and the events "go to the title" and
+/// "delete everything". Its keyboard shortcuts (<see cref="MakeShortcuts"/>) run while it is on top.
+/// </summary>
+public sealed class MakeScene : RootScene
+{
+    public const string SceneName = "Make";
+    public const string EventDeleteAll = "MakeScene.EventDeleteAll";
+
+    /// <summary>Preference key set to 1 once the tutorial has been shown.</summary>
+    public const string FirstPlayKey = "isFirstPlay";
+
+    public const string PauseMessage = "タイトルに　もどりますか？";
+    public const string UnlockWithPointsMessage = "ちいさなメダル（{0}マイ）を　つかって\nアンロック しますか？";
+    public const string UnlockWithVideoMessage = "どうがを　みて　アンロック　しますか？";
+    public const string VideoFailedMessage = "どうがの　しゅとくに\nしっぱい　しました\n\nじかんを　おいて\nさいど　おためしください";
+
+    /// <summary>Frames Initialize waits at most for the presenter to start.</summary>
+    private const int StartPatienceFrames = 60;
+
+    private MapSaveData? m_SaveData;
+    private MakePresenter? m_Presenter;
+    private GridRenderer? m_GridRenderer;
+    private readonly MakeShortcuts m_Shortcuts = new();
+    private bool m_TakingPhoto;
+
+    /// <summary>The presenter of the loaded editor; none before <see cref="Create"/> has found it.</summary>
+    public MakePresenter? presenter => m_Presenter;
+
+    /// <summary>Whether a photo is being taken now.</summary>
+    public bool isTakingPhoto => m_TakingPhoto;
+
+    /// <summary>The last photo taken, kept until the share dialog takes it over.</summary>
+    public Picture? lastPhoto { get; private set; }
+
+    /// <summary>Keeps the map to open (none for a new map); the title calls it before changing to this scene.</summary>
+    public MakeScene Setup(MapSaveData? saveData)
+    {
+        m_SaveData = saveData;
+        return this;
+    }
+
+    public override IEnumerator Create()
+    {
+        yield return SceneManager.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
+        m_Presenter = GameObject.FindObjectOfType<MakePresenter>(includeInactive: true)
+            ?? throw new InvalidOperationException("[MakeScene] the \"Make\" engine scene has no presenter");
+        m_GridRenderer = GameObject.FindObjectOfType<GridRenderer>(includeInactive: true);
+        var ui = m_Presenter.uiView;
+        ui.cameraButton.onClick.AddListener(OnTapCamera);
+        ui.pauseButton.onClick.AddListener(OnPause);
+        m_Presenter.onReleaseBaseTilePallete += OnReleaseBaseTilePallete;
+        m_Presenter.onReleaseCharaCellPallete += OnReleaseCharaCellPallete;
+    }
+
+    public override IEnumerator Initialize()
+    {
+        var presenter = m_Presenter!;
+        if (m_SaveData is not null) presenter.LoadFromSaveData(m_SaveData);
+        presenter.enabled = true;
+        for (var i = 0; i < StartPatienceFrames && !presenter.isStarted; i++) yield return null;
+        if (!presenter.isStarted) Log.Error("[MakeScene] the presenter did not start");
+    }
+
+    public override IEnumerator OnEnter()
+    {
+        if (PlayerPrefs.HasKey(FirstPlayKey)) yield break;
+        OnTutorialConfirmYes();
+        PlayerPrefs.SetInt(FirstPlayKey, 1);
+        PlayerPrefs.Save();
+    }
+
+    public override void Update()
+    {
+        if (m_Presenter is { isStarted: true } presenter) m_Shortcuts.Update(this, presenter.uiView);
+    }
+
+    public override IEnumerator Terminate()
+    {
+        if (m_Presenter is { } presenter && !presenter.isDestroyed)
+        {
+            presenter.onReleaseCharaCellPallete -= OnReleaseCharaCellPallete;
+            presenter.onReleaseBaseTilePallete -= OnReleaseBaseTilePallete;
+            if (presenter.m_UIView is { } ui && !ui.isDestroyed)
+            {
+                ui.m_PauseButton?.onClick.RemoveListener(OnPause);
+                ui.m_CameraButton?.onClick.RemoveListener(OnTapCamera);
+            }
+        }
+        if (SceneManager.IsLoaded(SceneName)) yield return SceneManager.UnloadSceneAsync(SceneName);
+    }
+
+    public override bool OnEvent(string eventName)
+    {
+        if (eventName == EventDeleteAll)
+        {
+            // Not an undo entry and not written: the history keeps its entries, and the next change saves.
+            m_Presenter?.map.Clear();
+            return true;
+        }
+        return base.OnEvent(eventName);
+    }
+
+    /// <summary>The pause button (and Escape): until the pause menu exists, a question whether to go back to the title.</summary>
+    public void OnPause() => Push(new ConfirmScene("", PauseMessage, () => Dispatch(EventGoToTitle)), null);
+
+    /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
+    public void OnTapCamera()
+    {
+        if (m_TakingPhoto || m_Presenter is not { isStarted: true }) return;
+        StartCoroutine(TakePhoto());
+    }
+
+    /// <summary>
+    /// Photographs the map: the editing controls hidden, all layers opaque, no grid lines and no
+    /// cursor, the capture at the end of the frame, then the flash. Everything comes back however the
+    /// routine ends (the scene left in the middle included), the input lock too.
+    /// </summary>
+    public IEnumerator TakePhoto()
+    {
+        if (m_TakingPhoto || m_Presenter is not { } presenter) yield break;
+        m_TakingPhoto = true;
+        var model = presenter.model;
+        var ui = presenter.uiView;
+        var layerType = model.layerType.Value;
+        var cursor = presenter.map.m_SelectionLayer?.gameObject;
+        var cursorShown = cursor?.activeSelf ?? false;
+        var gridShown = m_GridRenderer?.enabled ?? false;
+        Log.Info("[MakeScene] take_photo");
+        CommonUI.I.Lock();
+        try
+        {
+            ui.HideEditor();
+            // On the property, not through SetLayerType, so the tool stays what it was.
+            model.layerType.Value = LayerType.Preview;
+            ui.previewLock.SetActive(false);
+            if (m_GridRenderer is not null) m_GridRenderer.enabled = false;
+            cursor?.SetActive(false);
+            var photo = ui.TakePhoto();
+            yield return photo.Request();
+            lastPhoto = photo.Result;
+            Log.Info($"[MakeScene] photo taken, {photo.Result?.width}x{photo.Result?.height}");
+            yield return ui.simpleShutter.Play();
+        }
+        finally
+        {
+            if (!presenter.isDestroyed)
+            {
+                if (m_GridRenderer is { isDestroyed: false } grid) grid.enabled = gridShown;
+                if (cursor is { isDestroyed: false }) cursor.SetActive(cursorShown);
+                model.layerType.Value = layerType;
+                if (!ui.isDestroyed)
+                {
+                    ui.ShowEditor();
+                    ui.m_PreviewLock?.SetActive(layerType.IsPreview());
+                }
+            }
+            CommonUI.I.Unlock();
+            m_TakingPhoto = false;
+        }
+    }
+
+    /// <summary>The user tapped a locked palette: offer to spend a release point, or a video when there is none.</summary>
+    public void OnReleaseBaseTilePallete(PaletteData paletteData)
+    {
+        ArgumentNullException.ThrowIfNull(paletteData);
+        OfferUnlock(paletteData.isSecret, paletteData.name, UserData.I.baseTilePalettes);
+    }
+
+    /// <summary>The user tapped a locked character row: the same offer, for the row's record.</summary>
+    public void OnReleaseCharaCellPallete(CharaTileData charaTileData)
+    {
+        ArgumentNullException.ThrowIfNull(charaTileData);
+        OfferUnlock(charaTileData.isSecret, charaTileData.name, UserData.I.charaNames);
+    }
+
+    /// <summary>Shows the paged tutorial.</summary>
+    public void OnTutorialConfirmYes() => Push(new SimpleTutorialScene(), null);
+
+    private void OfferUnlock(bool isSecret, string name, Orlan.Reactive.ObservableList<string> unlocked)
+    {
+        if (!isSecret || unlocked.Contains(name)) return;
+        var user = UserData.I;
+        var points = user.releasePoint.Value;
+        if (points <= 0)
+        {
+            Push(new ConfirmScene("", UnlockWithVideoMessage, () => WatchVideoToUnlock(name)), null);
+            return;
+        }
+        var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockWithPointsMessage, points);
+        Push(new ConfirmScene("", message, () =>
+        {
+            unlocked.Add(name);
+            user.UsePoint();
+            user.Save();
+        }), null);
+    }
+
+    // The rewarded video comes with the advertising service; until it exists every video fails to load,
+    // which leaves the content locked, says so, and gives the lock back, as a failed video does.
+    private static void WatchVideoToUnlock(string name)
+    {
+        CommonUI.I.Lock();
+        Log.Warning($"[MakeScene] no rewarded video can be shown yet; '{name}' stays locked");
+        AppSceneManager.I.Push(new AlertScene("", VideoFailedMessage), null);
+        CommonUI.I.Unlock();
+    }
+}
