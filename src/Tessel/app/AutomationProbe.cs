@@ -6,7 +6,8 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// Lets an outside driver (the window tests) watch the running app: when TESSEL_AUTOMATION_DIR is set,
-/// it writes the top scene, the lock count and the on-screen rectangles of the buttons and text fields to
+/// it writes the top scene, the lock count and the on-screen rectangles of the buttons, the text fields
+/// and the surfaces that take taps (the map, the palette) to
 /// <c>state.json</c> there, and answers a <c>capture</c> request file with the finished frame as
 /// <c>frame.png</c>. It writes nowhere else and is absent when the variable is unset.
 /// </summary>
@@ -67,14 +68,22 @@ public sealed class AutomationProbe : Behaviour
         AppendRects(sb, GameObject.FindObjectsOfType<Button>());
         sb.Append(",\"fields\":");
         AppendRects(sb, GameObject.FindObjectsOfType<InputField>());
+        sb.Append(",\"surfaces\":");
+        AppendRects(sb, Surfaces());
         sb.Append('}');
         var temp = Path.Combine(m_Directory, "state.json.tmp");
         File.WriteAllText(temp, sb.ToString());
         File.Move(temp, Path.Combine(m_Directory, "state.json"), overwrite: true);
     }
 
-    /// <summary>Each control's name and rectangle in window coordinates: origin at the top left, as the desktop's pointer tools use.</summary>
-    private static void AppendRects(StringBuilder sb, IEnumerable<Selectable> controls)
+    /// <summary>What takes taps without being a control: the map's touch surface, the palette, dialog backdrops.</summary>
+    private static IEnumerable<Behaviour> Surfaces() =>
+        GameObject.FindObjectsOfType<Orlan.EventSystems.IPointerClickHandler>()
+            .OfType<Behaviour>()
+            .Where(b => b is not Selectable && b.isActiveAndEnabled && b.transform is RectTransform);
+
+    /// <summary>Each object's name and rectangle in window coordinates: origin at the top left, as the desktop's pointer tools use.</summary>
+    private static void AppendRects(StringBuilder sb, IEnumerable<Behaviour> controls)
     {
         sb.Append('{');
         var first = true;

@@ -17,16 +17,17 @@ public sealed class AppWindow : IDisposable
     /// <param name="display">The value for DISPLAY.</param>
     /// <param name="environment">More environment variables for the app.</param>
     /// <param name="args">The launcher's arguments (<c>--scene NAME</c>); none starts the app normally.</param>
-    public AppWindow(string display, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? args = null)
+    /// <param name="dataDirectory">The data directory to start with (a restart); a fresh one when none.</param>
+    public AppWindow(string display, IReadOnlyDictionary<string, string>? environment = null, IReadOnlyList<string>? args = null, string? dataDirectory = null)
     {
         this.display = display;
-        dataDirectory = Path.Combine(m_Root, "data");
+        this.dataDirectory = dataDirectory ?? Path.Combine(m_Root, "data");
         automationDirectory = Path.Combine(m_Root, "automation");
-        Directory.CreateDirectory(dataDirectory);
+        Directory.CreateDirectory(this.dataDirectory);
         Directory.CreateDirectory(automationDirectory);
         var psi = Launcher.StartInfo(args ?? []);
         psi.Environment["DISPLAY"] = display;
-        psi.Environment["TESSEL_DATA_DIR"] = dataDirectory;
+        psi.Environment["TESSEL_DATA_DIR"] = this.dataDirectory;
         psi.Environment["TESSEL_AUTOMATION_DIR"] = automationDirectory;
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         m_App = Process.Start(psi)!;

@@ -1,0 +1,170 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using Orlan;
+using Orlan.EventSystems;
+using Orlan.Hosting;
+using Orlan.SceneManagements;
+using Orlan.Tessel;
+using Orlan.Tessel.Make;
+
+namespace Tessel.Benchmarks;
+
+/// <summary>
+/// One frame of the map editor as the window host runs it (engine update, then the draw submission
+/// recorded into a draw list and compared with the last frame), in the real app in the headless host
+/// with a full map: 48 × 48 cells on three layers, ground in every cell and a character on every
+/// fourth, the whole map in view at the furthest zoom, the palette, the captions and the selection
+/// bubble on screen. Three cases: idle; a paint stroke moving a cell every frame (a stamp, a
+/// recompose of the changed cells, the bubble and cursor following); and the view panning every
+/// frame (the map's chunks move under the interface). Budget: 4 ms at the 99th percentile.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+[Config(typeof(Percentiles))]
+public class EditorFrameBenchmarks
+{
+    private const int Half = 24;
+
+    private HeadlessHost m_Host = null!;
+    private string m_Data = "";
+    private MakePresenter m_Presenter = null!;
+    private DrawList m_Frame = new();
+    private DrawList m_Last = new();
+    private PointerEventData m_Pointer = new();
+    private int m_Step;
+
+    private sealed class Percentiles : ManualConfig
+    {
+        public Percentiles() => AddColumn(StatisticColumn.P95, new P99Column(), StatisticColumn.Max);
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.writeToConsole = false;
+        m_Data = Path.Combine(Path.GetTempPath(), "tessel-bench-" + Guid.NewGuid().ToString("N"));
+        m_Host = new HeadlessHost(new TesselGame(), new HostOptions { dataDirectory = m_Data, resourceRoot = TesselGame.ResourceRoot }) { drawFrames = false };
+        if (!m_Host.RunUntil(() => AppSceneManager.IsValid() && AppSceneManager.I.current is TitleScene && CommonUI.I.lockCount == 0, 300))
+            throw new InvalidOperationException("the title did not come up");
+        PlayerPrefs.SetInt(MakeScene.FirstPlayKey, 1);
+        AppSceneManager.I.current!.Change(new MakeScene().Setup(FullMap()), CommonUI.I.loading);
+        if (!m_Host.RunUntil(() => AppSceneManager.I.current is MakeScene { presenter.isStarted: true } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 600))
+            throw new InvalidOperationException("the editor did not come up");
+        m_Presenter = ((MakeScene)AppSceneManager.I.current!).presenter!;
+        m_Presenter.cameraView.zoom = MakeEngineScene.MaxZoomOut;
+        var palette = m_Presenter.uiView.palette;
+        palette.shownPanel!.selection = new RectInt(0, -1, 1, -1);
+        m_Presenter.model.selection.Value = new RectInt(-3, -3, 2, 2);
+        m_Host.Step(30);
+        Frame();
+        Frame();
+        if (!s_Reported)
+        {
+            s_Reported = true;
+            Report("idle", Idle);
+            Report("stroke", Stroke);
+            Report("pan", Pan);
+        }
+    }
+
+    private static bool s_Reported;
+
+    /// <summary>
+    /// Per-frame times over 4,000 frames of one case (after as many to warm up), printed beside the
+    /// table: BenchmarkDotNet's percentiles are of iteration means, which hide the single frame in
+    /// which a stroke ends and the map is recorded and stored.
+    /// </summary>
+    private static void Report(string name, Func<bool> frame)
+    {
+        const int Frames = 4000;
+        for (var i = 0; i < Frames; i++) frame();
+        var times = new double[Frames];
+        var clock = new System.Diagnostics.Stopwatch();
+        for (var i = 0; i < Frames; i++)
+        {
+            clock.Restart();
+            frame();
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        var mean = times.Average();
+        var p99 = times[(int)(Frames * 0.99) - 1];
+        Console.WriteLine($"// [EditorFrame] {name}: per frame mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms over {Frames} frames (budget 4 ms)");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_Host.Dispose();
+        try { Directory.Delete(m_Data, recursive: true); } catch (IOException) { }
+    }
+
+    [Benchmark(Description = "editor, full map: idle frame")]
+    public bool Idle() => Frame();
+
+    [Benchmark(Description = "editor, full map: frame of a paint stroke moving a cell")]
+    public bool Stroke()
+    {
+        var tool = m_Presenter.toolContext.Get(ToolType.Paint);
+        if (m_Step % 40 == 0)
+        {
+            if (m_Step > 0) tool.OnEndDrag(m_Pointer);
+            m_Pointer = At(-20, (m_Step / 40 % 30) - 15);
+            tool.OnBeginDrag(m_Pointer);
+        }
+        else
+        {
+            m_Pointer = At(-20 + m_Step % 40, (m_Step / 40 % 30) - 15);
+            tool.OnDrag(m_Pointer);
+        }
+        m_Step++;
+        return Frame();
+    }
+
+    [Benchmark(Description = "editor, full map: frame of the view panning")]
+    public bool Pan()
+    {
+        var view = m_Presenter.cameraView;
+        view.zoom = 1.35f;
+        ((ControlTool)m_Presenter.toolContext.Get(ToolType.Control)).OnDrag(new Vector2((m_Step++ & 64) == 0 ? 3 : -3, 1));
+        return Frame();
+    }
+
+    private bool Frame()
+    {
+        m_Host.Step();
+        m_Frame.Clear();
+        FrameRenderer.Render(m_Host.engine, m_Frame);
+        var same = m_Frame.SameAs(m_Last);
+        (m_Last, m_Frame) = (m_Frame, m_Last);
+        return same;
+    }
+
+    private PointerEventData At(int x, int y)
+    {
+        var layer = m_Presenter.map.m_LayerList[0];
+        var world = layer.CellToWorld(new Vector3Int(x, y, 0)) + new Vector3(0.08f, 0.08f, 0);
+        var p = m_Presenter.cameraView.camera.WorldToScreenPoint(world);
+        return new PointerEventData { position = new Vector2(p.x, p.y), pressPosition = new Vector2(p.x, p.y) };
+    }
+
+    private static MapSaveData FullMap()
+    {
+        var ground = Enumerable.Range(0, 8).Select(n => Resources.Load<TileBase>($"Tiles/Bases/field/field_{n}")!).ToArray();
+        var charas = Enumerable.Range(1, 16).Select(n => Resources.Load<TileBase>($"Tiles/Charas/mofu-charachip{n:000}/mofu-charachip{n:000}_1")!).ToArray();
+        var map = new MapSaveData(1);
+        var box = new BoundsInt(-Half, -Half, 0, 2 * Half, 2 * Half, 2);
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var tiles = new TileBase?[box.volume];
+            var k = 0;
+            for (var z = 0; z < 2; z++)
+                for (var y = -Half; y < Half; y++)
+                    for (var x = -Half; x < Half; x++, k++)
+                        tiles[k] = z == 0 ? ground[(x * 7 + y * 13 + (int)type) & 7] : (k % 4 == 0 ? charas[(x * 5 + y * 3) & 15] : null);
+            map.layers.Add(new MapSaveData.Layer { type = type, bounds = box, tiles = tiles });
+        }
+        return map;
+    }
+}
