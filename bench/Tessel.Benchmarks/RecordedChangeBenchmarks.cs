@@ -1,23 +1,25 @@
 using BenchmarkDotNet.Attributes;
 using Orlan;
 using Orlan.Tessel;
-using Orlan.Tessel.Make;
 
 namespace Tessel.Benchmarks;
 
 /// <summary>
 /// One recorded change on a full map, from the stroke's end to the suspended map on disk: the two
-/// snapshots and the push, the map record, serialising the store (the suspended map and the saved
-/// maps) and the durable write. Beside it the naive path, which serialises every map afresh, and
-/// each part on its own.
+/// snapshots and the push, the map record, the store's text as segments (the saved maps' texts
+/// reused) and its hand-off to the preference store's writer thread. Measured twice: the main
+/// thread's share (the writer is waited for after each measured change, outside the time, as the
+/// editor's changes come far apart) and the time until the text is durably on disk. Beside them the
+/// earlier paths, which build the whole text and write it on the main thread (reused map texts
+/// joined; and naive, every map serialised afresh), and each part on its own.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 40)]
 public class RecordedChangeBenchmarks
 {
     private MapEditorBench m_Bench = null!;
     // Two texts of the store, so every write has something new to write.
-    private string[]? m_Texts;
+    private IReadOnlyList<string>[]? m_Segments;
     private int m_Next;
 
     [Params(0, 12)]
@@ -26,19 +28,55 @@ public class RecordedChangeBenchmarks
     [GlobalSetup]
     public void Setup() => m_Bench = new MapEditorBench(savedMaps);
 
+    /// <summary>
+    /// Measured one call at a time, a change would otherwise run code the JIT has not optimised yet
+    /// (it does so only after many calls), so these run a few hundred changes first.
+    /// </summary>
+    [GlobalSetup(Targets = [nameof(RecordedChange), nameof(HandOff)])]
+    public void SetupOneAtATime()
+    {
+        Setup();
+        for (var i = 0; i < 300; i++)
+        {
+            RecordedChange();
+            HandOff();
+            WaitForWriter();
+        }
+    }
+
     [GlobalCleanup]
     public void Cleanup() => m_Bench.Dispose();
 
-    [Benchmark(Baseline = true, Description = "recorded change: snapshots, push, record, store (reused map texts), durable write")]
+    /// <summary>Lets the writer finish the change just measured, so each measured change finds it idle.</summary>
+    [IterationCleanup(Targets = [nameof(RecordedChange), nameof(HandOff)])]
+    public void WaitForWriter() => m_Bench.engine.prefs.WaitForWriter();
+
+    [Benchmark(Baseline = true, Description = "recorded change, main thread: snapshots, push, record, store segments, hand-off")]
     public void RecordedChange()
     {
         m_Bench.snapshots.SnapshotAction(m_Bench.ChangeOneCell);
         m_Bench.data.SetSuspendedData(m_Bench.CreateSaveData());
         m_Bench.provider.Save();
+        m_Bench.engine.prefs.FlushDirty();
+    }
+
+    [Benchmark(Description = "recorded change until durable: the same, then the writer's durable write")]
+    public void RecordedChangeDurable()
+    {
+        RecordedChange();
+        m_Bench.engine.prefs.WaitForWriter();
+    }
+
+    [Benchmark(Description = "recorded change, whole text: reused map texts joined, written durably on the main thread")]
+    public void RecordedChangeWholeText()
+    {
+        m_Bench.snapshots.SnapshotAction(m_Bench.ChangeOneCell);
+        m_Bench.data.SetSuspendedData(m_Bench.CreateSaveData());
+        m_Bench.engine.prefs.SetString(SaveDataProvider.KEY, string.Concat(m_Bench.provider.Serialise(m_Bench.data)));
         m_Bench.engine.prefs.Save();
     }
 
-    [Benchmark(Description = "recorded change, naive: every map serialised afresh")]
+    [Benchmark(Description = "recorded change, naive: every map serialised afresh, written durably on the main thread")]
     public void RecordedChangeNaive()
     {
         m_Bench.snapshots.SnapshotAction(m_Bench.ChangeOneCell);
@@ -53,15 +91,15 @@ public class RecordedChangeBenchmarks
     [Benchmark(Description = "part: map record from the layers")]
     public MapSaveData CreateSaveData() => m_Bench.CreateSaveData();
 
-    [Benchmark(Description = "part: serialise the store, reused map texts")]
-    public string Serialise()
+    [Benchmark(Description = "part: the store's segments, reused map texts")]
+    public IReadOnlyList<string> Serialise()
     {
         m_Bench.ChangeOneCell();
         m_Bench.data.SetSuspendedData(m_Bench.CreateSaveData());
         return m_Bench.provider.Serialise(m_Bench.data);
     }
 
-    [Benchmark(Description = "part: serialise the store, naive")]
+    [Benchmark(Description = "part: the store's whole text, naive")]
     public string SerialiseNaive()
     {
         m_Bench.ChangeOneCell();
@@ -69,12 +107,28 @@ public class RecordedChangeBenchmarks
         return JsonUtility.ToJson(m_Bench.data);
     }
 
-    [Benchmark(Description = "part: preference store takes the text and writes it durably")]
+    [Benchmark(Description = "part: the preference store takes the segments and hands them to its writer")]
+    public void HandOff()
+    {
+        m_Bench.engine.prefs.SetText(SaveDataProvider.KEY, NextSegments());
+        m_Bench.engine.prefs.FlushDirty();
+    }
+
+    [Benchmark(Description = "part: the preference store takes the segments and writes them durably")]
     public void DurableWrite()
     {
-        m_Texts ??= [m_Bench.provider.Serialise(m_Bench.data), m_Bench.provider.Serialise(m_Bench.data) + " "];
-        m_Next ^= 1;
-        m_Bench.engine.prefs.SetString(SaveDataProvider.KEY, m_Texts[m_Next]);
+        m_Bench.engine.prefs.SetText(SaveDataProvider.KEY, NextSegments());
         m_Bench.engine.prefs.Save();
+    }
+
+    private IReadOnlyList<string> NextSegments()
+    {
+        if (m_Segments is null)
+        {
+            var segments = m_Bench.provider.Serialise(m_Bench.data);
+            m_Segments = [segments, [.. segments, " "]];
+        }
+        m_Next ^= 1;
+        return m_Segments[m_Next];
     }
 }

@@ -16,13 +16,23 @@ public sealed class XvfbDisplayTests
             socket = $"/tmp/.X11-unix/X{number}";
             lockFile = $"/tmp/.X{number}-lock";
             processId = xvfb.processId;
-            Assert.True(File.Exists(socket), $"{xvfb.name} should be serving on {socket}");
+            Assert.True(Eventually(() => File.Exists(socket)), $"{xvfb.name} should be serving on {socket}");
         }
         Assert.Throws<ArgumentException>(() => Process.GetProcessById(processId));
         // Another server (another test's, started meanwhile) may have taken the freed number at once; only ours must be gone.
-        var owner = LockOwner(lockFile);
-        Assert.NotEqual(processId, owner);
-        if (owner is null) Assert.False(File.Exists(socket), socket);
+        Assert.True(Eventually(() => LockOwner(lockFile) != processId), $"{lockFile} still names the stopped server");
+        Assert.True(Eventually(() => LockOwner(lockFile) is not null || !File.Exists(socket)), socket);
+    }
+
+    // The file system may show a server's files a moment after the server itself; a busy machine is given two seconds.
+    private static bool Eventually(Func<bool> condition)
+    {
+        for (var i = 0; i < 40; i++)
+        {
+            if (condition()) return true;
+            Thread.Sleep(50);
+        }
+        return condition();
     }
 
     private static int? LockOwner(string lockFile)

@@ -196,7 +196,8 @@ public sealed partial class Engine : IDisposable
     {
         if (isDisposed) return;
         isDisposed = true;
-        prefs.Save();
+        // Every value still dirty and everything queued for the preference writer is written (or its failure logged) before this returns.
+        prefs.Dispose();
         if (s_Current == this) s_Current = null;
     }
 

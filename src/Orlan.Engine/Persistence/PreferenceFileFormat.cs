@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 
@@ -11,24 +12,69 @@ namespace Orlan;
 /// </summary>
 internal static class PreferenceFileFormat
 {
+    private const int CHUNK_BYTES = 64 * 1024;
+
     private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>The bytes to store for <paramref name="value"/> (never <see cref="PreferenceValueKind.Absent"/>).</summary>
-    internal static byte[] Encode(PreferenceValue value)
+    /// <summary>
+    /// Writes the file for <paramref name="value"/> (never <see cref="PreferenceValueKind.Absent"/>)
+    /// into <paramref name="stream"/>. A text's segments are encoded one after the other in chunks,
+    /// never joined, and give exactly the bytes of their joined text: a surrogate pair split between
+    /// two segments is one character, and lone surrogates become U+FFFD as in any UTF-8 file.
+    /// </summary>
+    internal static void Write(Stream stream, PreferenceValue value)
     {
-        var (type, payload) = value.kind switch
+        var segments = value.kind switch
         {
-            PreferenceValueKind.Text => ('s', value.text ?? ""),
-            PreferenceValueKind.Integer => ('i', value.number.ToString(CultureInfo.InvariantCulture)),
+            PreferenceValueKind.Text => value.segments!,
+            PreferenceValueKind.Integer => [value.number.ToString(CultureInfo.InvariantCulture)],
             _ => throw new ArgumentException("an absent value has no file", nameof(value)),
         };
-        // Lone surrogates in a text become U+FFFD here, as in any UTF-8 file; the text stays readable.
-        var body = Encoding.UTF8.GetBytes(payload);
-        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{type} {body.Length}\n"));
-        var bytes = new byte[header.Length + body.Length];
-        header.CopyTo(bytes, 0);
-        body.CopyTo(bytes, header.Length);
-        return bytes;
+        var length = Utf8Length(segments);
+        var type = value.kind == PreferenceValueKind.Text ? 's' : 'i';
+        stream.Write(Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{type} {length}\n")));
+
+        var encoder = Encoding.UTF8.GetEncoder();
+        var buffer = ArrayPool<byte>.Shared.Rent(CHUNK_BYTES);
+        try
+        {
+            long written = 0;
+            for (var i = 0; i < segments.Length; i++)
+            {
+                var chars = segments[i].AsSpan();
+                var last = i == segments.Length - 1;
+                bool completed;
+                do
+                {
+                    encoder.Convert(chars, buffer, flush: last, out var used, out var bytes, out completed);
+                    stream.Write(buffer, 0, bytes);
+                    written += bytes;
+                    chars = chars[used..];
+                }
+                while (!chars.IsEmpty || (last && !completed));
+            }
+            if (written != length) throw new InvalidOperationException($"[PreferenceStore] encoded {written} bytes where the header says {length}.");
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>The UTF-8 length of the joined <paramref name="segments"/>, without joining them.</summary>
+    internal static long Utf8Length(string[] segments)
+    {
+        long length = 0;
+        var previous = '\0';
+        foreach (var segment in segments)
+        {
+            if (segment.Length == 0) continue;
+            length += Encoding.UTF8.GetByteCount(segment);
+            // Counted apart, a pair split between segments is two replacement characters (3 + 3 bytes); joined it is one of 4.
+            if (char.IsHighSurrogate(previous) && char.IsLowSurrogate(segment[0])) length -= 2;
+            previous = segment[^1];
+        }
+        return length;
     }
 
     /// <summary>Parses a stored file; false for anything this writer would not have written.</summary>

@@ -1,77 +1,95 @@
-using System.Diagnostics;
-
-// A failing disk is retried after a pause of real time, whatever the frames do (a headless test steps no real time, and
-// a stalled window must not hammer the disk), so this class measures its back-off with a stopwatch.
-#pragma warning disable RS0030
-using System.Globalization;
-using System.Runtime.InteropServices;
-
 namespace Orlan;
 
 /// <summary>
 /// Text and integer values under string keys, kept as one small file per key in a folder
-/// (<c>&lt;data dir&gt;/prefs</c>). Setters change memory only and mark the key dirty; dirty keys reach
-/// the disk through <see cref="Save"/> or <see cref="FlushDirty"/>, which the frame loop calls at the
-/// end of every frame. Each file is written to a temporary file, flushed to the device and renamed
-/// over the old one, and the folder is flushed after the renames of a flush, so a crash or a power
-/// cut leaves the old text or the new one, never a mix and never the old one back after a save. A
-/// file that does not parse is moved aside to "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before
-/// anything replaces it, and reads as absent; so is anything that is not a regular file (a pipe, a
-/// device, a folder), without being opened, since opening a pipe waits for a writer for ever. Disk
-/// trouble is logged once and never thrown: the values stay in memory, so the app keeps working for
-/// the rest of the run. Safe to call from any thread.
+/// (<c>&lt;data dir&gt;/prefs</c>). Setters change memory only and mark the key dirty.
+/// <see cref="FlushDirty"/>, which the frame loop calls at the end of every frame, hands the dirty
+/// values to the store's writer thread and returns at once; <see cref="Save"/> hands them over and
+/// waits until they have been written. The writer writes each value to a temporary file, flushes it
+/// to the device and renames it over the old one, in the order the values were set, and flushes the
+/// folder after the renames of a pass, so a crash or a power cut leaves the old text or the new one,
+/// never a mix and never the old one back after a save. A file that does not parse is moved aside to
+/// "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before anything replaces it, and reads as absent; so
+/// is anything that is not a regular file (a pipe, a device, a folder), without being opened, since
+/// opening a pipe waits for a writer for ever. Disk trouble is logged once and never thrown: the
+/// values stay in memory, so the app keeps working for the rest of the run. Safe to call from any thread.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
-    private const string TEMP_SUFFIX = ".tmp";
-    private static readonly long s_RetryDelayTicks = Stopwatch.Frequency * 2;
-
     private readonly string m_Directory;
+    private readonly PreferenceFolder m_Folder;
+    private readonly PreferenceWriter m_Writer;
     private readonly Lock m_Gate = new();
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> m_Dirty = new(StringComparer.Ordinal);
-    // Keys whose file on disk has been looked at, so a write can replace it without losing anything.
-    private readonly HashSet<string> m_Examined = new(StringComparer.Ordinal);
-    // Keys whose file could not be read or moved aside yet: it must be moved aside before a write.
-    private readonly HashSet<string> m_MoveAsideFirst = new(StringComparer.Ordinal);
+    // Keys set or deleted since the last hand-off, with when they were last set.
+    private readonly Dictionary<string, long> m_Dirty = new(StringComparer.Ordinal);
+    private long m_Order;
     private volatile bool m_HasPending;
-    private bool m_AllAbsent;
     private bool m_DeleteAllPending;
-    private bool m_Opened;
-    private bool m_FolderChanged;
-    private long m_RetryAt;
 
     /// <summary>Creates a store over <paramref name="directory"/>; nothing touches the disk until the first read or write.</summary>
     public PreferenceStore(string directory)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         m_Directory = Path.GetFullPath(directory);
+        m_Folder = new PreferenceFolder(m_Directory);
+        m_Writer = new PreferenceWriter(m_Folder);
     }
 
     /// <summary>The folder the key files live in.</summary>
     public string directory => m_Directory;
 
-    /// <summary>Tests only: runs between the flushed temporary file and its rename (temporary path, final path).</summary>
-    internal Action<string, string>? testBeforeReplace { get; set; }
+    /// <summary>Tests only: runs on the writer thread between the flushed temporary file and its rename (temporary path, final path).</summary>
+    internal Action<string, string>? testBeforeReplace
+    {
+        get => m_Folder.testBeforeReplace;
+        set => m_Folder.testBeforeReplace = value;
+    }
 
-    /// <summary>Tests only: runs after each flush of a folder's entries (folder, whether the platform flushed it).</summary>
-    internal Action<string, bool>? testAfterFolderFlush { get; set; }
+    /// <summary>Tests only: runs on the writer thread after each flush of a folder's entries (folder, whether the platform flushed it).</summary>
+    internal Action<string, bool>? testAfterFolderFlush
+    {
+        get => m_Folder.testAfterFolderFlush;
+        set => m_Folder.testAfterFolderFlush = value;
+    }
 
-    /// <summary>Keys set or deleted since they were last written, in no particular order (a copy).</summary>
+    /// <summary>Keys whose latest value is not known to be on disk yet (set since the last hand-off, queued, being written, or failed), in no particular order (a copy).</summary>
     public IReadOnlyCollection<string> DirtyKeys
     {
-        get { lock (m_Gate) return [.. m_Dirty]; }
+        get
+        {
+            lock (m_Gate)
+            {
+                var keys = new HashSet<string>(m_Dirty.Keys, StringComparer.Ordinal);
+                m_Writer.AddPendingKeys(keys);
+                return keys;
+            }
+        }
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
     public string GetString(string key, string defaultValue = "")
     {
         var value = Read(key);
-        return value.kind == PreferenceValueKind.Text ? value.text! : defaultValue;
+        return value.kind == PreferenceValueKind.Text ? value.JoinText() : defaultValue;
     }
 
     /// <summary>Stores a text under <paramref name="key"/> in memory and marks it for the next flush.</summary>
     public void SetString(string key, string value) => Write(key, PreferenceValue.Text(value ?? ""));
+
+    /// <summary>
+    /// Stores under <paramref name="key"/> the text that <paramref name="segments"/> join to, without
+    /// joining them: the list is copied, the strings are kept as they are and encoded one after the
+    /// other straight into the file, so a large value built from parts that rarely change costs the
+    /// caller only the parts it made anew. When the value equals the stored one it is not written
+    /// again; segments that are the same string objects as the stored value's are not even read.
+    /// <see cref="GetString"/> joins them only when asked.
+    /// </summary>
+    public void SetText(string key, IReadOnlyList<string> segments)
+    {
+        ArgumentNullException.ThrowIfNull(segments);
+        Write(key, PreferenceValue.Text(segments));
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a text.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -96,26 +114,51 @@ public sealed class PreferenceStore
         {
             m_Values.Clear();
             m_Dirty.Clear();
-            m_Examined.Clear();
-            m_MoveAsideFirst.Clear();
-            m_AllAbsent = true;
+            m_Folder.ForgetAll();
             m_DeleteAllPending = true;
             m_HasPending = true;
         }
     }
 
-    /// <summary>Writes every dirty key now.</summary>
-    public void Save() => Flush(force: true);
+    /// <summary>
+    /// Writes every dirty key now: hands them to the writer and blocks until it has tried to write
+    /// them and everything handed over before (at once, also within the pause after a failure).
+    /// Disk trouble is logged, not thrown; the values that failed stay dirty.
+    /// </summary>
+    public void Save()
+    {
+        lock (m_Gate) HandOff();
+        m_Writer.Wait();
+    }
 
     /// <summary>
-    /// Writes the dirty keys; the frame loop calls it at the end of every frame. Free when nothing is
-    /// dirty. After a failed write it waits two seconds before trying again, so a broken disk does
-    /// not cost every frame; <see cref="Save"/> always tries at once.
+    /// Hands the dirty keys to the writer thread and returns without waiting for the disk; the frame
+    /// loop calls it at the end of every frame. The cost is the number of dirty keys, not the size of
+    /// their values, and nothing when nothing is dirty. After a failed write the writer is not asked
+    /// again for two seconds, so a broken disk does not cost every frame; <see cref="Save"/> always
+    /// tries at once.
     /// </summary>
     public void FlushDirty()
     {
-        if (!m_HasPending) return;
-        Flush(force: false);
+        if (!m_HasPending && !m_Writer.hasQueued) return;
+        lock (m_Gate) HandOff();
+        m_Writer.Request();
+    }
+
+    /// <summary>
+    /// Blocks until the writer has tried every value handed to it so far (dirty keys not yet handed
+    /// over stay in memory). For tests and shutdown; <see cref="Save"/> is this after a hand-off.
+    /// </summary>
+    public void WaitForWriter() => m_Writer.Wait();
+
+    /// <summary>
+    /// Saves (see <see cref="Save"/>) and lets the writer thread end. The store can still be used
+    /// afterwards; a later flush starts a writer again.
+    /// </summary>
+    public void Dispose()
+    {
+        Save();
+        m_Writer.Stop();
     }
 
     private PreferenceValue Read(string key)
@@ -124,9 +167,7 @@ public sealed class PreferenceStore
         lock (m_Gate)
         {
             if (m_Values.TryGetValue(key, out var cached)) return cached;
-            var value = PreferenceValue.absent;
-            if (m_AllAbsent) m_Examined.Add(key);
-            else value = Examine(key);
+            var value = m_Folder.Examine(key);
             m_Values[key] = value;
             return value;
         }
@@ -137,250 +178,25 @@ public sealed class PreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         lock (m_Gate)
         {
-            if (!m_Dirty.Contains(key) && m_Examined.Contains(key) && !m_MoveAsideFirst.Contains(key)
-                && m_Values.TryGetValue(key, out var old) && SameValue(old, value))
-            {
-                return;
-            }
+            if (!m_Dirty.ContainsKey(key) && m_Values.TryGetValue(key, out var old) && old.SameAs(value) && m_Folder.IsSettled(key)) return;
             m_Values[key] = value;
-            m_Dirty.Add(key);
+            m_Dirty[key] = ++m_Order;
             m_HasPending = true;
         }
     }
 
-    private static bool SameValue(PreferenceValue x, PreferenceValue y) =>
-        x.kind == y.kind && x.number == y.number && string.Equals(x.text, y.text, StringComparison.Ordinal);
-
-    // Reads the key's file: its value, or absent when there is none or it does not parse (then it is moved aside).
-    private PreferenceValue Examine(string key)
+    // Gives the writer the dirty values and a pending DeleteAll; costs one entry per dirty key.
+    private void HandOff()
     {
-        Open();
-        var path = PathOf(key);
-        // Judged by name, then opened: something swapped in between is the user's own doing.
-        var kind = KindOf(path);
-        if (kind == FileKind.Missing)
+        if (m_Dirty.Count > 0 || m_DeleteAllPending)
         {
-            m_Examined.Add(key);
-            return PreferenceValue.absent;
+            var writes = new PreferenceWrite[m_Dirty.Count];
+            var i = 0;
+            foreach (var (key, order) in m_Dirty) writes[i++] = new PreferenceWrite(key, m_Values[key], order);
+            m_Writer.Enqueue(m_DeleteAllPending, writes);
+            m_Dirty.Clear();
+            m_DeleteAllPending = false;
         }
-        if (kind != FileKind.Regular)
-        {
-            m_Examined.Add(key);
-            if (!TryMoveAside(key, path, $"is {Describe(kind)}, not a file")) m_MoveAsideFirst.Add(key);
-            return PreferenceValue.absent;
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            m_Examined.Add(key);
-            return PreferenceValue.absent;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Once(LogLevel.Warning, "PreferenceStore.read:" + path, $"[PreferenceStore] cannot read {path} ({e.Message}); the key reads as absent and the file is kept.");
-            m_Examined.Add(key);
-            m_MoveAsideFirst.Add(key);
-            return PreferenceValue.absent;
-        }
-
-        m_Examined.Add(key);
-        if (PreferenceFileFormat.TryDecode(bytes, out var value)) return value;
-        if (!TryMoveAside(key, path, "could not be read")) m_MoveAsideFirst.Add(key);
-        return PreferenceValue.absent;
+        m_HasPending = false;
     }
-
-    // What is at a key's path, judged without opening it: the C library knows pipes and devices, .NET only folders.
-    private static FileKind KindOf(string path)
-    {
-        if (PosixFileSystem.KindOf(path) is { } kind) return kind;
-        if (Directory.Exists(path)) return FileKind.Directory;
-        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
-    }
-
-    private static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.NamedPipe => "a named pipe",
-        FileKind.Directory => "a folder",
-        FileKind.Device => "a device",
-        FileKind.Socket => "a socket",
-        _ => "something else",
-    };
-
-    // Renames whatever is at the key's path (file, pipe, link or folder) out of the way, so nothing is lost.
-    private bool TryMoveAside(string key, string path, string problem)
-    {
-        try
-        {
-            var isFolder = Directory.Exists(path);
-            if (!isFolder && !File.Exists(path)) return true;
-            var stamp = WallClock.now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            var target = $"{path}.corrupt-{stamp}";
-            for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-            if (isFolder) Directory.Move(path, target);
-            else File.Move(path, target, overwrite: false);
-            m_FolderChanged = true;
-            Log.Warning($"[PreferenceStore] the stored value of \"{key}\" {problem}; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Once(LogLevel.Error, "PreferenceStore.moveAside:" + path, $"[PreferenceStore] cannot move the unreadable file {path} aside ({e.Message}); the key is kept in memory and the file is left untouched.");
-            return false;
-        }
-    }
-
-    private void Flush(bool force)
-    {
-        lock (m_Gate)
-        {
-            if (!m_HasPending) return;
-            if (!force && m_RetryAt != 0 && Stopwatch.GetTimestamp() < m_RetryAt) return;
-
-            var failed = false;
-            var created = false;
-            try
-            {
-                if (!Directory.Exists(m_Directory))
-                {
-                    Directory.CreateDirectory(m_Directory);
-                    created = true;
-                }
-                Open();
-                if (m_DeleteAllPending)
-                {
-                    DeleteKeyFiles();
-                    m_DeleteAllPending = false;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                ReportWriteFailure(e);
-                failed = true;
-            }
-
-            if (!failed)
-            {
-                List<string>? written = null;
-                foreach (var key in m_Dirty)
-                {
-                    if (WriteKey(key)) (written ??= []).Add(key);
-                    else failed = true;
-                }
-                if (written is not null)
-                {
-                    foreach (var key in written) m_Dirty.Remove(key);
-                }
-            }
-
-            // A new folder's own entry lives in its parent, which needs the same flush.
-            if (created) FlushFolder(Path.GetDirectoryName(m_Directory));
-            if (m_FolderChanged)
-            {
-                m_FolderChanged = false;
-                FlushFolder(m_Directory);
-            }
-
-            m_RetryAt = failed ? Stopwatch.GetTimestamp() + s_RetryDelayTicks : 0;
-            m_HasPending = m_Dirty.Count > 0 || m_DeleteAllPending;
-        }
-    }
-
-    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is reported once.
-    private void FlushFolder(string? folder)
-    {
-        if (folder is null) return;
-        var flushed = PosixFileSystem.TryFlushFolder(folder, out var error);
-        // EINVAL: the file system has no such flush (some network and FUSE mounts); nothing more can be done.
-        if (!flushed && error != 0 && error != 22)
-        {
-            Log.Once(LogLevel.Warning, "PreferenceStore.flushFolder:" + folder,
-                $"[PreferenceStore] cannot flush the folder {folder} to disk ({Marshal.GetPInvokeErrorMessage(error)}); a power cut may undo the last saves.");
-        }
-        testAfterFolderFlush?.Invoke(folder, flushed);
-    }
-
-    private bool WriteKey(string key)
-    {
-        var path = PathOf(key);
-        if (!m_Examined.Contains(key) && !m_AllAbsent) Examine(key);
-        if (m_MoveAsideFirst.Contains(key))
-        {
-            if (!TryMoveAside(key, path, "could not be read")) return false;
-            m_MoveAsideFirst.Remove(key);
-        }
-
-        var value = m_Values[key];
-        var temp = path + TEMP_SUFFIX;
-        try
-        {
-            if (value.kind == PreferenceValueKind.Absent)
-            {
-                File.Delete(path);
-                m_FolderChanged = true;
-                return true;
-            }
-            var bytes = PreferenceFileFormat.Encode(value);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            testBeforeReplace?.Invoke(temp, path);
-            File.Move(temp, path, overwrite: true);
-            m_FolderChanged = true;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            ReportWriteFailure(e);
-            TryDelete(temp);
-            return false;
-        }
-    }
-
-    private void DeleteKeyFiles()
-    {
-        var keep = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var key in m_Dirty) keep.Add(PreferenceKeyEncoder.Encode(key));
-        foreach (var file in Directory.EnumerateFiles(m_Directory))
-        {
-            var name = Path.GetFileName(file);
-            if (!PreferenceKeyEncoder.IsKeyFileName(name) || keep.Contains(name)) continue;
-            File.Delete(file);
-            m_FolderChanged = true;
-        }
-    }
-
-    // First touch of the folder: temporary files left by a crash are never read, only removed.
-    private void Open()
-    {
-        if (m_Opened) return;
-        m_Opened = true;
-        try
-        {
-            if (!Directory.Exists(m_Directory)) return;
-            foreach (var file in Directory.EnumerateFiles(m_Directory, "*" + TEMP_SUFFIX)) TryDelete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot be listed shows up again, and is reported, on the first write.
-        }
-    }
-
-    private void ReportWriteFailure(Exception e) =>
-        Log.Once(LogLevel.Error, "PreferenceStore.write:" + m_Directory,
-            $"[PreferenceStore] cannot write preferences to {m_Directory} ({FileSystemProblem.Describe(m_Directory, e)}); values are kept in memory for this run.");
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    private string PathOf(string key) => Path.Combine(m_Directory, PreferenceKeyEncoder.Encode(key));
 }

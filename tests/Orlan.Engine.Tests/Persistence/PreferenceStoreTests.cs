@@ -38,6 +38,61 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["%E5%90%8D%E5%89%8D", "SaveData", "empty", "isFirstPlay", "min"], m_Folder.FileNames());
     }
 
+    public static TheoryData<string, string[]> SegmentedTexts => new()
+    {
+        { "json in parts", ["{\"m_DataList\":[", "{\"id\":1}", ",", "{\"id\":2}", "]}"] },
+        { "no segments", [] },
+        { "only empty segments", ["", "", ""] },
+        { "Japanese and an emoji", ["ちいさな", "メダル😀", "\n"] },
+        { "a pair split between segments", ["x\ud83d", "\ude00y"] },
+        { "a pair split by an empty segment", ["\ud83d", "", "\ude00"] },
+        { "a lone high surrogate, then text", ["a\ud800", "b"] },
+        { "two lone low surrogates", ["\udc00", "\udc00"] },
+        { "a lone high surrogate at the very end", ["end", "\ud83d"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SegmentedTexts))]
+    public void ATextGivenInSegmentsIsStoredByteForByteAsItsJoinedText(string what, string[] segments)
+    {
+        var joined = string.Concat(segments);
+        var store = m_Folder.NewStore();
+        store.SetText("SaveData", segments);
+        // The store keeps its own copy of the list.
+        if (segments.Length > 0) segments[0] = "changed afterwards";
+        Assert.Equal(joined, store.GetString("SaveData"));
+        store.Save();
+
+        using var reference = new PreferenceTempFolder();
+        var joinedStore = reference.NewStore();
+        joinedStore.SetString("SaveData", joined);
+        joinedStore.Save();
+        Assert.Equal(File.ReadAllBytes(Path.Combine(reference.prefs, "SaveData")), File.ReadAllBytes(Path.Combine(m_Folder.prefs, "SaveData")));
+        Assert.Equal(reference.NewStore().GetString("SaveData"), m_Folder.NewStore().GetString("SaveData", "unreadable"));
+        _ = what;
+    }
+
+    [Fact]
+    public void AnEqualTextInOtherSegmentsIsNotWrittenAgainAndADifferentOneIs()
+    {
+        var store = m_Folder.NewStore();
+        var writes = 0;
+        store.testBeforeReplace = (_, _) => Interlocked.Increment(ref writes);
+        store.SetString("k", "abcdef");
+        store.Save();
+
+        store.SetText("k", ["ab", "cd", "ef"]);
+        store.SetText("k", ["abc", "", "def"]);
+        Assert.Empty(store.DirtyKeys);
+        store.SetText("k", ["abc", "deF"]);
+        Assert.Equal(["k"], store.DirtyKeys);
+        store.Save();
+        store.SetText("k", ["abcdeF", ""]);
+        Assert.Empty(store.DirtyKeys);
+        Assert.Equal(2, writes);
+        Assert.Equal("abcdeF", m_Folder.NewStore().GetString("k"));
+    }
+
     [Fact]
     public void SettersStayInMemoryUntilAFlush()
     {
@@ -47,7 +102,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(["a", "b"], store.DirtyKeys.Order(StringComparer.Ordinal));
         Assert.False(Directory.Exists(m_Folder.prefs));
 
+        // The flush hands the values to the writer thread; waiting for it makes them readable.
         store.FlushDirty();
+        store.WaitForWriter();
         Assert.Empty(store.DirtyKeys);
         Assert.Equal("1", m_Folder.NewStore().GetString("a"));
 
@@ -56,6 +113,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.FlushDirty();
         store.SetString("a", "1");
         store.FlushDirty();
+        store.WaitForWriter();
         Assert.False(Directory.Exists(m_Folder.prefs));
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Orlan.Tests;
 using Orlan.Tessel.Make;
 using Tessel.Tests.MapEditor;
@@ -170,5 +171,38 @@ public sealed class SaveDataProviderTests
         provider.Save();
         Assert.Equal(0, provider.lastWrittenMapCount);
         Assert.Equal(JsonUtility.ToJson(data), w.engine.prefs.GetString("SaveData"));
+    }
+
+    [Fact]
+    public void After_every_save_the_file_holds_byte_for_byte_the_json_writers_text_of_the_whole_store()
+    {
+        using var w = new EditorWorld();
+        w.FillWholeGrid();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var provider = SavesFixture.Provider(w, store);
+        var data = provider.LoadOrDefault();
+        void SaveAndCheck()
+        {
+            provider.Save();
+            store.Save();
+            var body = Encoding.UTF8.GetBytes(JsonUtility.ToJson(data));
+            byte[] expected = [.. Encoding.ASCII.GetBytes($"s {body.Length}\n"), .. body];
+            Assert.Equal(expected, File.ReadAllBytes(Path.Combine(SavesFixture.PrefsFolder(w), SaveDataProvider.KEY)));
+        }
+
+        SaveAndCheck();
+        for (var id = 1; id <= 12; id++) data.Write(SavesFixture.Record(w, id, id % 3 == 0 ? "うみ🐟" + id : "まち" + id));
+        data.SetSuspendedData(SavesFixture.Record(w, 13, "つづき😀"));
+        SaveAndCheck();
+        w.Layer(LayerType.Layer2).SetTile(new Vector3Int(1, 2, 0), EditorWorld.Ground(9));
+        data.SetSuspendedData(SavesFixture.Record(w, 13, "つづき😀"));
+        SaveAndCheck();
+        data.DataList[2].caption = "かわ";
+        data.Delete(7);
+        data.ClearSuspendedData();
+        SaveAndCheck();
+        foreach (var id in data.DataList.Select(m => m.id).ToArray()) data.Delete(id);
+        SaveAndCheck();
+        Assert.Empty(SavesFixture.KeptAside(w));
     }
 }

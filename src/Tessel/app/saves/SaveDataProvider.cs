@@ -3,7 +3,9 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The one owner of the map store for the whole run: it reads the store from the preference store
 /// under "SaveData" on first use and writes it back on request (the preference store's end-of-frame
-/// flush takes it to disk). Tiles are stored as their resource paths. A text that does not load
+/// flush hands it to the store's writer thread, which takes it to disk). The text is handed over as
+/// its segments, each unchanged map's text reused as it is, so a save costs the main thread the
+/// maps that changed, not the size of the whole store. Tiles are stored as their resource paths. A text that does not load
 /// whole (it does not parse, or the store would write it back otherwise: a repair, a tile the
 /// catalogue lacks, a member of the wrong shape) is kept aside before anything replaces it (see
 /// <see cref="UnreadableText"/>), so no map is ever silently lost.
@@ -86,12 +88,13 @@ public sealed class SaveDataProvider
     /// <summary>Writes the cached store (reading it first if nothing has yet).</summary>
     public void Save() => Save(LoadOrDefault());
 
-    /// <summary>The text <see cref="Save(SaveData)"/> would store, reusing the text of every map unchanged since the last one.</summary>
-    internal string Serialise(SaveData saveData) => m_Writer.Write(saveData);
+    /// <summary>The segments of the text <see cref="Save(SaveData)"/> would store, reusing the text of every map unchanged since the last one.</summary>
+    internal IReadOnlyList<string> Serialise(SaveData saveData) => m_Writer.WriteSegments(saveData);
 
     /// <summary>
-    /// Serialises <paramref name="saveData"/> and puts the text under "SaveData". On failure the
-    /// preference store keeps its text, the error is logged and the in-memory store keeps its changes.
+    /// Serialises <paramref name="saveData"/> and puts the text under "SaveData" (as segments; the
+    /// preference store joins them only if someone reads the key). On failure the preference store
+    /// keeps its text, the error is logged and the in-memory store keeps its changes.
     /// </summary>
     public void Save(SaveData saveData)
     {
@@ -103,7 +106,7 @@ public sealed class SaveDataProvider
         }
         try
         {
-            m_Store.SetString(KEY, m_Writer.Write(saveData));
+            m_Store.SetText(KEY, m_Writer.WriteSegments(saveData));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -6,12 +6,15 @@ namespace Orlan.Tessel;
 /// kept with a copy of everything it was made from, and reused while the map still matches that
 /// copy exactly (its tile arrays compared cell by cell). A map changed in place is therefore never
 /// written stale, and a save after one edit costs the text of the changed map, not of all of them.
+/// The text comes as its segments (the fixed parts, and each map's text as the very string kept for
+/// it), which the preference store takes without joining them.
 /// </summary>
 internal sealed class SaveDataTextWriter
 {
     private const string HEAD = "{\"m_DataList\":[";
     private const string MIDDLE = "],\"m_SuspendedData\":";
     private const string TAIL = "}";
+    private const string SEPARATOR = ",";
 
     private static readonly Lazy<string> s_NoSuspendedMap = new(() => JsonUtility.ToJson(JsonUtility.FromJson<MapSaveData>("{}")));
 
@@ -21,34 +24,34 @@ internal sealed class SaveDataTextWriter
     /// <summary>How many maps the last <see cref="Write"/> had to write afresh (diagnostics and tests).</summary>
     internal int lastWrittenCount { get; private set; }
 
-    internal string Write(SaveData data)
+    /// <summary>The store's whole text, joined (for comparing with a stored text).</summary>
+    internal string Write(SaveData data) => string.Concat(WriteSegments(data));
+
+    /// <summary>
+    /// The store's text as segments that join to it: the head, each saved map with a comma between,
+    /// the middle, the suspended map, the tail. Unchanged maps give the same string object as last time.
+    /// </summary>
+    internal string[] WriteSegments(SaveData data)
     {
         data.OnBeforeSerialize();
         var list = data.storedList;
         lastWrittenCount = 0;
-        var parts = new string[list.Count + 1];
-        for (var i = 0; i < list.Count; i++) parts[i] = TextOf(list[i]);
-        parts[^1] = data.SuspendedData is { } suspended ? TextOf(suspended) : s_NoSuspendedMap.Value;
+        var segments = new string[4 + list.Count + Math.Max(0, list.Count - 1)];
+        var at = 0;
+        segments[at++] = HEAD;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (i > 0) segments[at++] = SEPARATOR;
+            segments[at++] = TextOf(list[i]);
+        }
+        segments[at++] = MIDDLE;
+        segments[at++] = data.SuspendedData is { } suspended ? TextOf(suspended) : s_NoSuspendedMap.Value;
+        segments[at] = TAIL;
 
         // Only the maps of this store stay remembered.
         (m_Written, m_Spare) = (m_Spare, m_Written);
         m_Spare.Clear();
-
-        var length = HEAD.Length + MIDDLE.Length + TAIL.Length + Math.Max(0, list.Count - 1);
-        foreach (var part in parts) length += part.Length;
-        return string.Create(length, (parts, list.Count), static (span, state) =>
-        {
-            var (parts, count) = state;
-            var at = Append(span, 0, HEAD);
-            for (var i = 0; i < count; i++)
-            {
-                if (i > 0) span[at++] = ',';
-                at = Append(span, at, parts[i]);
-            }
-            at = Append(span, at, MIDDLE);
-            at = Append(span, at, parts[count]);
-            Append(span, at, TAIL);
-        });
+        return segments;
     }
 
     private string TextOf(MapSaveData map)
@@ -64,12 +67,6 @@ internal sealed class SaveDataTextWriter
             m_Spare[map] = written;
         }
         return written.json;
-    }
-
-    private static int Append(Span<char> span, int at, string text)
-    {
-        text.AsSpan().CopyTo(span[at..]);
-        return at + text.Length;
     }
 
     /// <summary>A map's text and a copy of every value it was written from.</summary>
