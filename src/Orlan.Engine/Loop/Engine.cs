@@ -112,9 +112,6 @@ public sealed partial class Engine : IDisposable
         mainThreadId = Environment.CurrentManagedThreadId;
     }
 
-    /// <summary>Queues an action to run on the main thread at the start of the next frame; safe from any thread.</summary>
-    public void RunOnMainThread(Action action) => dispatcher.Post(action);
-
     /// <summary>Fails with a clear message when called from a thread other than this world's main thread.</summary>
     public void CheckThread(string what)
     {

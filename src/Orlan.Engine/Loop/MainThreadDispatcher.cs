@@ -17,12 +17,6 @@ public sealed class MainThreadDispatcher : SynchronizationContext
     /// <summary>Whether the calling thread is the engine's main thread.</summary>
     public bool isMainThread => Environment.CurrentManagedThreadId == m_Engine.mainThreadId;
 
-    /// <summary>How many posted actions wait for the next frame.</summary>
-    public int pendingCount
-    {
-        get { lock (m_Gate) return m_Queue.Count; }
-    }
-
     /// <summary>Queues an action for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action)
     {

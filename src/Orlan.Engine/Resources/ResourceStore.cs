@@ -53,7 +53,7 @@ public sealed class ResourceStore
     public ResourceRequest LoadAsync<T>(string path) where T : Asset
     {
         var request = new ResourceRequest();
-        Engine.current.RunOnMainThread(() =>
+        Engine.current.dispatcher.Post(() =>
         {
             request.asset = Load<T>(path);
             request.Complete(failed: request.asset is null);
