@@ -1,6 +1,6 @@
 namespace Orlan.Tessel;
 
-/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager and the sound manager.</summary>
+/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager, the advertising manager and the sound manager.</summary>
 public static class CommonEngineScene
 {
     public static void Build(EngineScene scene)
@@ -24,6 +24,8 @@ public static class CommonEngineScene
         var loader = manager.AddComponent<RecomendPhotoLoader>();
         manager.AddComponent<AppManager>().m_RecomendPhotoLoader = loader;
         AutomationProbe.AttachIfRequested(manager);
+
+        new GameObject("AdManager").AddComponent<AdManager>();
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<SoundManager>().m_AudioSource = sound.AddComponent<AudioSource>();
