@@ -34,10 +34,12 @@ public sealed class KeyboardTests
         Assert.Equal("PlayButton", events.currentSelectedGameObject!.name);
         app.Press(KeyCode.Return);
         Assert.True(app.host.RunUntil(() => app.stack[0] is Orlan.Tessel.Make.MakeScene && CommonUI.I.lockCount == 0, 200));
-        // Escape asks whether to go back to the title; Enter says yes.
+        // Escape opens the pause menu; Tab reaches its title button and Enter presses it.
         app.Press(KeyCode.Escape);
-        Assert.True(app.host.RunUntil(() => app.stack[0] is ConfirmScene && CommonUI.I.lockCount == 0, 60));
+        Assert.True(app.host.RunUntil(() => app.stack[0] is Orlan.Tessel.Make.MakePauseScene && CommonUI.I.lockCount == 0, 60));
         app.Step(DialogSteps.OpenFrames);
+        for (var i = 0; i < 6 && events.currentSelectedGameObject?.name != "TitleButton"; i++) app.Press(KeyCode.Tab);
+        Assert.Equal("TitleButton", events.currentSelectedGameObject?.name);
         app.Press(KeyCode.Return);
         Assert.True(app.host.RunUntil(() => app.stack[0] is TitleScene && !CommonUI.I.loading.isShown, 300));
         // Enter alone presses the title's default button.

@@ -34,28 +34,6 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
-    public void The_pause_button_asks_before_going_back_to_the_title_and_no_keeps_the_map()
-    {
-        using var e = new EditorApp();
-        e.Open();
-        e.Layer().SetTile(new Vector3Int(1, 1, 0), EditorWorldTiles.Ground(2));
-        e.ClickButton("PauseButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is ConfirmScene && CommonUI.I.lockCount == 0, 60));
-        e.Step(40);
-        e.ClickButton("NoButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakeScene && CommonUI.I.lockCount == 0, 60));
-        Assert.NotNull(e.Tile(1, 1));
-
-        e.ClickButton("PauseButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is ConfirmScene && CommonUI.I.lockCount == 0, 60));
-        e.Step(40);
-        e.ClickButton("YesButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is TitleScene && !SceneManager.IsLoaded(MakeScene.SceneName) && CommonUI.I.lockCount == 0, 400));
-        // The suspended map stays in the store for the title to offer.
-        Assert.NotNull(e.StoredSuspended());
-    }
-
-    [Fact]
     public void Deleting_everything_is_no_undo_entry_and_undo_brings_back_the_map_before_the_last_change()
     {
         using var e = new EditorApp();

@@ -64,11 +64,11 @@ public sealed class ShortcutTests
     }
 
     [Fact]
-    public void Escape_opens_the_pause_question_and_closes_it_again()
+    public void Escape_opens_the_pause_menu_and_closes_it_again()
     {
         using var e = new EditorApp().Open();
         e.Key(KeyCode.Escape);
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is ConfirmScene && CommonUI.I.lockCount == 0, 60));
+        Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakePauseScene && CommonUI.I.lockCount == 0, 60));
         e.Step(40);
         e.Key(KeyCode.Escape);
         Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakeScene && CommonUI.I.lockCount == 0, 60));

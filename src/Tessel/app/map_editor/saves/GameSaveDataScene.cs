@@ -1,14 +1,6 @@
-using System.Collections;
 using Orlan.SceneManagements;
 
 namespace Orlan.Tessel.Make;
 
-/// <summary>The editor's list of saved maps. Until the list dialog is in, it closes at once.</summary>
-public sealed class GameSaveDataScene : AppScene
-{
-    public override IEnumerator OnEnter()
-    {
-        Pop();
-        yield break;
-    }
-}
+/// <summary>The editor's list of saved maps (its dialog comes with the save list).</summary>
+public sealed class GameSaveDataScene : AppScene;

@@ -8,9 +8,8 @@ namespace Orlan.Tessel.Make;
 /// presenter, <see cref="Initialize"/> puts the map to open into it and then lets it start (so the
 /// first write of the suspended map holds that map), <see cref="OnEnter"/> shows the tutorial on the
 /// very first visit, and <see cref="Terminate"/> unloads the engine scene. It owns the flows that
-/// leave the editing surface: the photo, the pause (for now a question whether to go back to the
-/// title), the unlocking of secret palettes and characters, and the events "go to the title" and
-/// "delete everything". Its keyboard shortcuts (<see cref="MakeShortcuts"/>) run while it is on top.
+/// leave the editing surface: the photo, the pause menu, the unlocking of secret palettes and
+/// characters, and the events "go to the title" and "delete everything". Its keyboard shortcuts (<see cref="MakeShortcuts"/>) run while it is on top.
 /// </summary>
 public sealed class MakeScene : RootScene
 {
@@ -20,7 +19,6 @@ public sealed class MakeScene : RootScene
     /// <summary>Preference key set to 1 once the tutorial has been shown.</summary>
     public const string FirstPlayKey = "isFirstPlay";
 
-    public const string PauseMessage = "タイトルに　もどりますか？";
     public const string UnlockWithPointsMessage = "ちいさなメダル（{0}マイ）を　つかって\nアンロック しますか？";
     public const string UnlockWithVideoMessage = "どうがを　みて　アンロック　しますか？";
     public const string VideoFailedMessage = "どうがの　しゅとくに\nしっぱい　しました\n\nじかんを　おいて\nさいど　おためしください";
@@ -111,8 +109,8 @@ public sealed class MakeScene : RootScene
         return base.OnEvent(eventName);
     }
 
-    /// <summary>The pause button (and Escape): until the pause menu exists, a question whether to go back to the title.</summary>
-    public void OnPause() => Push(new ConfirmScene("", PauseMessage, () => Dispatch(EventGoToTitle)), null);
+    /// <summary>The pause button (and Escape): the pause menu.</summary>
+    public void OnPause() => Push(new MakePauseScene(), null);
 
     /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
     public void OnTapCamera()
