@@ -27,7 +27,7 @@ public static class PauseDialogPrefab
             ("DeleteAllButton", "すべて　さくじょ", "edit", "icon_trash", false, dialog.OnDeleteAll),
             ("CloseButton", "とじる", "menu", "icon_close", false, dialog.OnTapClose),
         };
-        var height = DialogSkin.Padding * 2 + HeaderHeight + rows.Length * (DialogSkin.ButtonHeight + RowGap);
+        var height = DialogSkin.Padding * 2 + HeaderHeight + rows.Length * (DialogSkin.ButtonHeight + RowGap) - RowGap;
         var window = DialogSkin.NewWindow(root, "Window");
         window.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(DialogSkin.WindowWidth, height));
         fade.m_Contents = window.transform;
