@@ -125,6 +125,30 @@ public sealed class TitleSaveListTests
     }
 
     [Fact]
+    public void The_keyboard_focus_moves_along_the_cards_and_their_delete_buttons_and_brings_each_into_view()
+    {
+        using var app = DialogSteps.BootedApp();
+        SaveListSteps.SeedMaps(1, 2, 3, 4, 5, 6);
+        var list = app.OpenTitleList().panel!;
+        var view = list.m_ItemRoot!.parent!.GetComponent<RectTransform>()!;
+        var events = app.host.engine.eventSystem;
+        var visited = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            app.Press(KeyCode.Tab);
+            app.Step(30);
+            var focused = events.currentSelectedGameObject!;
+            visited.Add(focused.name);
+            var card = focused.GetComponent<UISaveDataItem>() ?? focused.transform.parent!.gameObject.GetComponent<UISaveDataItem>()!;
+            var shown = view.GetScreenRect();
+            var rect = ((RectTransform)card.transform).GetScreenRect();
+            Assert.True(rect.xMin >= shown.xMin - 0.5f && rect.xMax <= shown.xMax + 0.5f, $"{focused.name} is out of view");
+        }
+        Assert.Equal(["SaveDataItem Map_6", "DeleteButton Map_6", "SaveDataItem Map_5", "DeleteButton Map_5"], visited.Take(4));
+        Assert.Equal("DeleteButton Map_1", visited[^1]);
+    }
+
+    [Fact]
     public void Deleting_asks_first_then_deletes_saves_says_so_and_leaves_the_thumbnail_file()
     {
         using var app = DialogSteps.BootedApp();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Orlan.EventSystems;
 using Orlan.Events;
 
 namespace Orlan.Tessel;
@@ -10,7 +9,7 @@ namespace Orlan.Tessel;
 /// else on it raises <see cref="onClick"/>. The thumbnail is read off the frame loop; a picture that
 /// arrives after the item was destroyed, or after a newer request, is dropped.
 /// </summary>
-public sealed class UISaveDataItem : Behaviour, ISelectHandler
+public sealed class UISaveDataItem : Behaviour
 {
     private const string Ellipsis = "...";
 
@@ -69,13 +68,6 @@ public sealed class UISaveDataItem : Behaviour, ISelectHandler
     public void OnDelete()
     {
         if (m_MadoriData is { } map) onDelete.Invoke(map);
-    }
-
-    /// <summary>Brings the item into view when the keyboard focus comes to it.</summary>
-    public void OnSelect(BaseEventData eventData)
-    {
-        if (!Engine.current.eventSystem.focusVisible) return;
-        GetComponentInParent<ScrollRect>()?.ScrollIntoView((RectTransform)transform);
     }
 
     protected override void LateUpdate() => FitCaption();
