@@ -35,6 +35,49 @@ public sealed class TitleSaveListTests
         Assert.Equal(TitleSaveDataScene.CloseLabel, list.m_CloseLabel!.text);
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("empty")]
+    [InlineData("cut off")]
+    [InlineData("not a PNG")]
+    [InlineData("a header claiming 60000 x 60000")]
+    [InlineData("thumbnails folder is a file")]
+    public void A_broken_thumbnail_leaves_its_card_with_the_template_and_the_list_and_the_store_working(string damage)
+    {
+        using var app = DialogSteps.BootedApp();
+        SaveListSteps.SeedMaps(1, 2);
+        SaveListSteps.SeedThumbnail(2);
+        var good = File.ReadAllBytes(SaveListSteps.ThumbnailPath(2));
+        var path = SaveListSteps.ThumbnailPath(1);
+        switch (damage)
+        {
+            case "missing": break;
+            case "empty": File.WriteAllBytes(path, []); break;
+            case "cut off": File.WriteAllBytes(path, good[..(good.Length / 2)]); break;
+            case "not a PNG": File.WriteAllText(path, "<html>not a picture</html>"); break;
+            case "a header claiming 60000 x 60000": File.WriteAllBytes(path, Thumbnails.PngBytes.WithSize(good, 60000, 60000)); break;
+            default:
+                var folder = Path.GetDirectoryName(path)!;
+                Directory.Delete(folder, recursive: true);
+                File.WriteAllText(folder, "");
+                break;
+        }
+        var stored = PlayerPrefs.GetString(SaveDataProvider.KEY);
+        var chosen = new List<MapSaveData>();
+        var scene = app.OpenTitleList(chosen);
+        var list = scene.panel!;
+        app.WaitForThumbnails();
+
+        Assert.Equal([2, 1], list.ShownIds());
+        Assert.True(list.Item(1).showsTemplate);
+        Assert.Equal(damage == "thumbnails folder is a file", list.Item(2).showsTemplate);
+        Assert.Equal(stored, PlayerPrefs.GetString(SaveDataProvider.KEY));
+        app.TapControl(list.Item(1));
+        Assert.True(app.WaitGone(scene));
+        app.Step(2);
+        Assert.Equal([1], chosen.Select(m => m.id));
+    }
+
     [Fact]
     public void With_no_saved_maps_the_list_is_empty_and_says_so()
     {
