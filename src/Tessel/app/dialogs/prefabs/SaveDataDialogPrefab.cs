@@ -5,10 +5,11 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The panel resource "UI/UISaveDataDialog": a bottom sheet that slides up over a dimmed screen, with
 /// a heading and the count of saved maps, a row of map cards that scrolls sideways (drag, or the
-/// mouse wheel), and the close button (with the add button beside it in the editor). The sheet keeps
-/// to the lower part of the screen, below the editor's square map viewer, so the photo of the map
-/// for a thumbnail never shows the list. The card template is built here too: the thumbnail in a dark
-/// frame, the title under it on two lines, a round delete button on its corner.
+/// mouse wheel), and the close button (with the add button beside it in the editor). On a portrait
+/// screen the sheet lies below the editor's square map viewer, so the photo of the map for a
+/// thumbnail does not show it (where it does reach into the square, the editor hides it for the
+/// photo). The card template is built here too: the thumbnail in a dark frame, the title under it on
+/// two lines, a round delete button on its corner.
 /// </summary>
 public static class SaveDataDialogPrefab
 {
@@ -97,6 +98,7 @@ public static class SaveDataDialogPrefab
         frame.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -FrameTop), new Vector2(FrameSide, FrameSide), new Vector2(0.5f, 1));
         var image = UIBuilder.NewRect(frame.transform, "Thumbnail").gameObject.AddComponent<RawImage>();
         image.raycastTarget = false;
+        image.texture = ThumbnailTemplate.texture;
         image.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ThumbnailSide, ThumbnailSide));
 
         var caption = DialogSkin.NewText(card.transform, "Caption", "", CaptionSize, TesselPalette.Ink, TextAnchor.MiddleCenter, bold: true);

@@ -41,7 +41,6 @@ public sealed class UISaveDataItem : Behaviour
     {
         m_Button?.onClick.AddListener(OnClick);
         m_DeleteButton?.onClick.AddListener(OnDelete);
-        if (m_Image is not null && m_Image.texture is null) m_Image.texture = ThumbnailTemplate.texture;
     }
 
     /// <summary>Shows <paramref name="map"/>: its title at once, its thumbnail when the file has been read.</summary>
