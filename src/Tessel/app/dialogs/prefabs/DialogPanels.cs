@@ -11,5 +11,6 @@ public static class DialogPanels
         store.RegisterFactory(CreditScene.ResourcesPath, new Prefab<UICreditDialog>(CreditDialogPrefab.Build));
         store.RegisterFactory(SimpleTutorialScene.ResourcesPath, new Prefab<UISimpleTutorialDialog>(TutorialDialogPrefab.Build));
         store.RegisterFactory(Make.MakePauseScene.ResourcesPath, new Prefab<Make.UIPauseDialog>(Make.PauseDialogPrefab.Build));
+        store.RegisterFactory(TitleSaveDataScene.ResourcesPath, new Prefab<UISaveDataDialog>(SaveDataDialogPrefab.Build));
     }
 }
