@@ -1,0 +1,62 @@
+namespace Orlan.Tessel;
+
+/// <summary>
+/// What the house ads show: the app's own tips about using it and its sample maps ("Artwork"), never
+/// anyone else's. Each showing takes the next tip or map in turn, so what is seen is predictable.
+/// </summary>
+public static class HouseAdContent
+{
+    /// <summary>A short tip and the interface icon that goes with it ("sheet#sprite" under "UI/Icons/").</summary>
+    public readonly record struct Tip(string text, string icon);
+
+    /// <summary>A sample map of "Artwork" and its name as the ads write it.</summary>
+    public readonly record struct SampleMap(string path, string name);
+
+    public const string BadgeText = "おしらせ";
+    public const string MapLead = "こんな　マップも　つくれるよ";
+    public const string InterstitialHeading = "テッセルひろばから　おしらせ";
+    public const string CloseLabel = "とじる";
+    public const string VideoHeading = "どうが";
+    public const string VideoHint = "さいごまで　みると　ごほうびが　もらえるよ";
+    public const string RewardHeadline = "ごほうび　ゲット！";
+    public const string RewardHint = "「とじる」を　おしてね";
+
+    /// <summary>"のこり　3びょう": the whole seconds left, rounded up.</summary>
+    public static string SecondsLeft(float seconds) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "のこり　{0}びょう", (int)MathF.Ceiling(Math.Max(0f, seconds)));
+
+    public static readonly Tip[] Tips =
+    [
+        new("「ぬる」を　つかうと　ひろい　ところも　いっきに　ぬれるよ", "tools#icon_fill"),
+        new("「スポイト」で　マップの　タイルを　ひろって　そのまま　かけるよ", "tools#icon_dropper"),
+        new("まちがえても　だいじょうぶ。２０かい　まで　もとに　もどせるよ", "edit#icon_undo"),
+        new("レイヤーは　３まい。じめんの　うえに　みちや　いえを　かさねよう", "layers#icon_layer2"),
+        new("「えらぶ」で　かこんだ　ところは　うごかしたり　コピー　できるよ", "tools#icon_select"),
+        new("しゃしんを　シェアすると　ちいさな　メダルが　もらえるよ", "menu#icon_share"),
+        new("メダルで　ひみつの　パレットが　つかえるように　なるよ", "status#icon_medal"),
+        new("マウスの　ホイールで　ズーム、みぎボタンで　マップを　うごかせるよ", "tools#icon_control"),
+        new("マップは　１２こ　まで　セーブ　して　おけるよ", "menu#icon_save"),
+    ];
+
+    public static readonly SampleMap[] SampleMaps =
+    [
+        new("Artwork/village", "はじまりの　むら"),
+        new("Artwork/courtyard", "おしろの　なかにわ"),
+        new("Artwork/forestlake", "もりの　みずうみ"),
+        new("Artwork/snowtown", "ゆきの　まち"),
+        new("Artwork/harbour", "みなとまち"),
+    ];
+
+    /// <summary>The sample maps whose pictures are in the catalogue, with their textures.</summary>
+    public static IReadOnlyList<(SampleMap map, Texture texture)> AvailableMaps()
+    {
+        var resources = Engine.current.resources;
+        var found = new List<(SampleMap, Texture)>();
+        foreach (var map in SampleMaps)
+            if (resources.Exists(map.path) && resources.Load<Texture>(map.path) is { } texture) found.Add((map, texture));
+        return found;
+    }
+
+    /// <summary>The icon of a tip, or none when the art is missing.</summary>
+    public static Sprite? Icon(Tip tip) => Engine.current.resources.LoadSpriteReference("UI/Icons/" + tip.icon);
+}
