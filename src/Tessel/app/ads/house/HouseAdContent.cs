@@ -25,17 +25,18 @@ public static class HouseAdContent
     public static string SecondsLeft(float seconds) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "のこり　{0}びょう", (int)MathF.Ceiling(Math.Max(0f, seconds)));
 
+    // Two lines each, broken between words, short enough for the banner's line.
     public static readonly Tip[] Tips =
     [
-        new("「ぬる」を　つかうと　ひろい　ところも　いっきに　ぬれるよ", "tools#icon_fill"),
-        new("「スポイト」で　マップの　タイルを　ひろって　そのまま　かけるよ", "tools#icon_dropper"),
-        new("まちがえても　だいじょうぶ。２０かい　まで　もとに　もどせるよ", "edit#icon_undo"),
-        new("レイヤーは　３まい。じめんの　うえに　みちや　いえを　かさねよう", "layers#icon_layer2"),
-        new("「えらぶ」で　かこんだ　ところは　うごかしたり　コピー　できるよ", "tools#icon_select"),
-        new("しゃしんを　シェアすると　ちいさな　メダルが　もらえるよ", "menu#icon_share"),
-        new("メダルで　ひみつの　パレットが　つかえるように　なるよ", "status#icon_medal"),
-        new("マウスの　ホイールで　ズーム、みぎボタンで　マップを　うごかせるよ", "tools#icon_control"),
-        new("マップは　１２こ　まで　セーブ　して　おけるよ", "menu#icon_save"),
+        new("「ぬる」を　つかうと\nひろい　ところも　いっきに　ぬれるよ", "tools#icon_fill"),
+        new("「スポイト」で　タイルを　ひろって\nそのまま　かけるよ", "tools#icon_dropper"),
+        new("まちがえても　だいじょうぶ\n２０かい　まで　もとに　もどせるよ", "edit#icon_undo"),
+        new("レイヤーは　３まい。じめんの　うえに\nみちや　いえを　かさねよう", "layers#icon_layer2"),
+        new("「えらぶ」で　かこんだ　ところは\nうごかしたり　コピー　できるよ", "tools#icon_select"),
+        new("しゃしんを　シェアすると\nちいさな　メダルが　もらえるよ", "menu#icon_share"),
+        new("メダルで　ひみつの　パレットが\nつかえるように　なるよ", "status#icon_medal"),
+        new("マウスの　ホイールで　ズーム\nみぎボタンで　マップを　うごかせるよ", "tools#icon_control"),
+        new("マップは　１２こ　まで\nセーブ　して　おけるよ", "menu#icon_save"),
     ];
 
     public static readonly SampleMap[] SampleMaps =

@@ -67,7 +67,7 @@ public static class HouseBannerBuilder
 
     private static Text Label(RectTransform group, string name)
     {
-        var text = DialogSkin.NewText(group, name, "", 40, TesselPalette.Paper, TextAnchor.MiddleLeft);
+        var text = DialogSkin.NewText(group, name, "", 38, TesselPalette.Paper, TextAnchor.MiddleLeft);
         text.lineSpacing = 1.1f;
         text.rectTransform.Stretch(Inset + 4 + SlotWidth + 24, 8, 28, 8);
         return text;

@@ -22,9 +22,12 @@ public static class HouseInterstitialBuilder
         {
             picture.texture = s.texture;
             picture.color = Color.white;
+            // Two units a texel, pixel for pixel at half the reference width: the middle of the map.
+            var side = Math.Min(1f, (920 - 2 * 40) / 2f / Math.Max(1, s.texture.width));
+            picture.uvRect = new Rect((1 - side) / 2, (1 - side) / 2, side, side);
             caption.text = HouseAdContent.MapLead + "\n「" + s.map.name + "」";
             caption.rectTransform.sizeDelta = new Vector2(960, 170);
-            caption.rectTransform.anchoredPosition = new Vector2(0, -450);
+            caption.rectTransform.anchoredPosition = new Vector2(0, -430);
         }
         else
         {
@@ -37,7 +40,7 @@ public static class HouseInterstitialBuilder
 
         var text = DialogSkin.NewText(root, "Tip", tip.text, 42, TesselPalette.Paper);
         text.lineSpacing = 1.2f;
-        text.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, -640), new Vector2(900, 130));
+        text.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, -610), new Vector2(960, 130));
 
         var close = HouseAdParts.NewCloseButton(root, page, primary: true);
         DialogSkin.PlaceBottom((RectTransform)close.transform, 0, 110, 440, DialogSkin.ButtonHeight);

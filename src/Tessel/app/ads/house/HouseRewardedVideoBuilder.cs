@@ -7,7 +7,9 @@ namespace Orlan.Tessel;
 /// </summary>
 public static class HouseRewardedVideoBuilder
 {
-    private const float ScreenSide = 1000f;
+    // Four units a texel: pixel-exact doubling of the maps at half the reference width.
+    private const float ScreenSide = 1024f;
+    private const float ScreenY = 40f;
 
     public static UIHouseRewardedVideo Build(UIHouseAdStage stage, IReadOnlyList<(HouseAdContent.SampleMap map, Texture texture)> maps)
     {
@@ -19,7 +21,7 @@ public static class HouseRewardedVideoBuilder
         var close = HouseAdParts.NewCloseButton(root, video, primary: false);
         ((RectTransform)close.transform).Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-40, -150), new Vector2(300, 120), new Vector2(1, 1));
 
-        var screen = HouseAdParts.NewFramedPicture(root, ScreenSide + 40, 80, 20);
+        var screen = HouseAdParts.NewFramedPicture(root, ScreenSide + 40, ScreenY, 20);
         video.m_Screen = screen;
         video.m_Maps = [.. maps.Select(m => m.texture)];
         video.m_MapNames = [.. maps.Select(m => m.map.name)];
@@ -37,13 +39,13 @@ public static class HouseRewardedVideoBuilder
 
         var track = UIBuilder.NewImage(root, "Progress", TesselPalette.Deep);
         track.raycastTarget = false;
-        track.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, 80 - (ScreenSide + 40) / 2 - 44), new Vector2(ScreenSide, 24));
+        track.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, ScreenY - (ScreenSide + 40) / 2 - 44), new Vector2(ScreenSide, 24));
         var fill = UIBuilder.NewImage(track.transform, "Fill", TesselPalette.Gold);
         fill.raycastTarget = false;
         fill.rectTransform.Place(Vector2.zero, new Vector2(0, 1), Vector2.zero, Vector2.zero, new Vector2(0, 0.5f));
         video.m_ProgressFill = fill.rectTransform;
 
-        var captionY = 80 - (ScreenSide + 40) / 2 - 120;
+        var captionY = ScreenY - (ScreenSide + 40) / 2 - 120;
         var caption = DialogSkin.NewText(root, "Caption", "", 48, TesselPalette.Paper, TextAnchor.MiddleLeft, bold: true);
         caption.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(-ScreenSide / 4, captionY), new Vector2(ScreenSide / 2, 80));
         video.m_Caption = caption;

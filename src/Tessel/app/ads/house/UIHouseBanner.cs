@@ -61,8 +61,11 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
             if (m_MapPicture is not null)
             {
                 m_MapPicture.texture = texture;
-                // A band across the middle of the map, as wide as the frame is.
-                m_MapPicture.uvRect = new Rect(0, 0.3f, 1, 0.4f);
+                // The middle of the map, a texel to a unit (every other texel at half the reference width).
+                var size = m_MapPicture.rectTransform.rect.size;
+                var w = Math.Min(1f, size.x / Math.Max(1, texture.width));
+                var h = Math.Min(1f, size.y / Math.Max(1, texture.height));
+                m_MapPicture.uvRect = new Rect((1 - w) / 2, (1 - h) / 2, w, h);
             }
             if (m_MapText is not null) m_MapText.text = HouseAdContent.MapLead + "\n「" + map.name + "」";
             return;
