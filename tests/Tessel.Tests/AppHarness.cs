@@ -33,9 +33,6 @@ public sealed class AppHarness : IDisposable
             screenHeight = height,
             safeArea = safeArea,
         });
-        // The cloud service's checks run at once instead of on a thread, so a boot takes the same
-        // frames however busy the machine is (tests of the threaded path set it back).
-        CloudService.backgroundWork = static (_, work) => work();
     }
 
     // A data folder the caller gave is the caller's (a restart reopens it); one made here goes with the harness.

@@ -75,7 +75,7 @@ public sealed class AnalyticsTests
         var marker = "marker-" + Guid.NewGuid().ToString("N");
         using var lines = new MarkedLogLines(marker);
         using var app = CloudSteps.World();
-        CloudService.backgroundWork = null;
+        CloudService.backgroundWork = CloudWorker.Run;
         using var gate = new ManualResetEventSlim();
         var checkThread = -1;
         CloudService.readinessCheck = () =>

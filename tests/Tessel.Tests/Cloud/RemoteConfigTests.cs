@@ -84,7 +84,7 @@ public sealed class RemoteConfigTests
     {
         using var app = CloudSteps.World();
         app.BootToTitle();
-        CloudService.backgroundWork = null;
+        CloudService.backgroundWork = CloudWorker.Run;
         var reader = new GameObject("reader").AddComponent<Reader>();
         reader.StartCoroutine(reader.ReadAfter(Fetch(app, "{\"greeting\":\"おはよう\"}")));
         Assert.True(app.RunUntilWithThreads(() => reader.seen is not null), "the fetch did not complete");

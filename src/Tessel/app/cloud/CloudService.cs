@@ -22,9 +22,10 @@ public static class CloudService
     }
 
     /// <summary>
-    /// How this world runs the service's slow steps (named, for a thread's name); on a thread of their
-    /// own unless set. The headless test harness runs them at once, since its frames step far faster
-    /// than a new thread is scheduled on a busy machine and a boot must take the same frames every time.
+    /// How this world runs the service's slow steps (named, for a thread's name). Unless set: on a
+    /// thread of their own when the app runs in a window, at once in a headless world (tests,
+    /// benchmarks), whose fixed-step frames run far faster than a new thread is scheduled on a busy
+    /// machine, so that a headless boot takes the same frames every time.
     /// </summary>
     public static Action<string, Action>? backgroundWork
     {
@@ -77,7 +78,7 @@ public static class CloudService
     {
         var locals = Engine.current.locals;
         if (locals.TryGetValue(typeof(CloudServiceState), out var o) && o is CloudServiceState state) return state;
-        state = new CloudServiceState(Application.persistentDataPath);
+        state = new CloudServiceState(Application.persistentDataPath) { isHeadless = Application.isHeadless };
         locals[typeof(CloudServiceState)] = state;
         return state;
     }

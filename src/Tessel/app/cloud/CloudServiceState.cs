@@ -13,6 +13,16 @@ internal sealed class CloudServiceState(string dataDirectory)
 
     public Action<string, Action>? backgroundWork { get; set; }
 
-    /// <summary>Runs a slow step as this world says: on a thread of its own unless told otherwise.</summary>
-    public void Run(string name, Action work) => (backgroundWork ?? CloudWorker.Run)(name, work);
+    /// <summary>
+    /// Runs a slow step as this world says: unless told otherwise, on a thread of its own in a window,
+    /// at once in a headless world.
+    /// </summary>
+    public void Run(string name, Action work)
+    {
+        if (backgroundWork is { } run) run(name, work);
+        else if (isHeadless) work();
+        else CloudWorker.Run(name, work);
+    }
+
+    public bool isHeadless { get; init; }
 }
