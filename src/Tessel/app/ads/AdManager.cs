@@ -242,12 +242,6 @@ public sealed class AdManager : Singleton<AdManager>, IBannerHeightSource
 
     private static AdRequest CreateAdRequest() => AdRequest.CreateDefault();
 
-    /// <summary>Shows the interstitial if it has loaded, outside any operation.</summary>
-    private void ShowInterstitial()
-    {
-        if (m_Interstitial is { } ad && ad.IsLoaded()) Guarded("showing the interstitial", ad.Show);
-    }
-
     // A manager that is stopping does not load new ads into objects that are going away; it does when it comes back.
     private void RequestOrMarkStale(ref bool stale, Action request)
     {

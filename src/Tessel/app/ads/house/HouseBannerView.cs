@@ -54,6 +54,9 @@ internal sealed class HouseBannerView : IBannerView
 
     private void Apply()
     {
-        if (m_Banner is not null && Component.Exists(m_Banner)) m_Banner.gameObject.SetActive(m_Loaded && !m_Hidden);
+        if (m_Banner is null || !Component.Exists(m_Banner)) return;
+        var shown = m_Loaded && !m_Hidden;
+        if (shown) m_Banner.Place();
+        m_Banner.gameObject.SetActive(shown);
     }
 }

@@ -79,8 +79,8 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
         }
     }
 
-    // Banners sit on the edge of the safe area, where the screens leave room for them.
-    private void Place()
+    /// <summary>Puts the banner on the edge of the safe area, where the screens leave room for it.</summary>
+    public void Place()
     {
         var rt = (RectTransform)transform;
         var px2ui = 1f / (m_Stage?.pixelsPerUnit ?? 1f);
