@@ -9,8 +9,11 @@ namespace Orlan.Tessel;
 /// </summary>
 public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
 {
-    /// <summary>Seconds of frame time each tip or map stays.</summary>
-    public const float RotateSeconds = 8f;
+    /// <summary>
+    /// Seconds of frame time each tip or map stays: a network banner's refresh. An idle screen thus
+    /// presents one new frame in half a minute, not a stream of them.
+    /// </summary>
+    public const float RotateSeconds = 30f;
 
     public UIHouseAdStage? m_Stage;
     public AdPosition m_Position = AdPosition.Bottom;
