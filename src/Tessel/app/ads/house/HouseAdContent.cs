@@ -6,12 +6,6 @@ namespace Orlan.Tessel;
 /// </summary>
 public static class HouseAdContent
 {
-    /// <summary>A short tip and the interface icon that goes with it ("sheet#sprite" under "UI/Icons/").</summary>
-    public readonly record struct Tip(string text, string icon);
-
-    /// <summary>A sample map of "Artwork" and its name as the ads write it.</summary>
-    public readonly record struct SampleMap(string path, string name);
-
     public const string BadgeText = "おしらせ";
     public const string MapLead = "こんな　マップも　つくれるよ";
     public const string InterstitialHeading = "テッセルひろばから　おしらせ";
@@ -26,7 +20,7 @@ public static class HouseAdContent
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "のこり　{0}びょう", (int)MathF.Ceiling(Math.Max(0f, seconds)));
 
     // Two lines each, broken between words, short enough for the banner's line.
-    public static readonly Tip[] Tips =
+    public static readonly HouseAdTip[] Tips =
     [
         new("「ぬる」を　つかうと\nひろい　ところも　いっきに　ぬれるよ", "tools#icon_fill"),
         new("「スポイト」で　タイルを　ひろって\nそのまま　かけるよ", "tools#icon_dropper"),
@@ -39,7 +33,7 @@ public static class HouseAdContent
         new("マップは　１２こ　まで\nセーブ　して　おけるよ", "menu#icon_save"),
     ];
 
-    public static readonly SampleMap[] SampleMaps =
+    public static readonly HouseAdSampleMap[] SampleMaps =
     [
         new("Artwork/village", "はじまりの　むら"),
         new("Artwork/courtyard", "おしろの　なかにわ"),
@@ -49,15 +43,15 @@ public static class HouseAdContent
     ];
 
     /// <summary>The sample maps whose pictures are in the catalogue, with their textures.</summary>
-    public static IReadOnlyList<(SampleMap map, Texture texture)> AvailableMaps()
+    public static IReadOnlyList<(HouseAdSampleMap map, Texture texture)> AvailableMaps()
     {
         var resources = Engine.current.resources;
-        var found = new List<(SampleMap, Texture)>();
+        var found = new List<(HouseAdSampleMap, Texture)>();
         foreach (var map in SampleMaps)
             if (resources.Exists(map.path) && resources.Load<Texture>(map.path) is { } texture) found.Add((map, texture));
         return found;
     }
 
     /// <summary>The icon of a tip, or none when the art is missing.</summary>
-    public static Sprite? Icon(Tip tip) => Engine.current.resources.LoadSpriteReference("UI/Icons/" + tip.icon);
+    public static Sprite? Icon(HouseAdTip tip) => Engine.current.resources.LoadSpriteReference("UI/Icons/" + tip.icon);
 }

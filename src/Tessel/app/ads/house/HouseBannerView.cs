@@ -18,9 +18,6 @@ internal sealed class HouseBannerView : IBannerView
         Apply();
     }
 
-    /// <summary>The banner's interface, for tests and the screenshots.</summary>
-    internal UIHouseBanner? banner => m_Banner;
-
     public void LoadAd(AdRequest request)
     {
         if (m_Loading || m_Loaded) return;

@@ -7,7 +7,7 @@ namespace Orlan.Tessel;
 /// </summary>
 public static class HouseInterstitialBuilder
 {
-    public static UIHouseAdPage Build(UIHouseAdStage stage, HouseAdContent.Tip tip, (HouseAdContent.SampleMap map, Texture texture)? sample)
+    public static UIHouseAdPage Build(UIHouseAdStage stage, HouseAdTip tip, (HouseAdSampleMap map, Texture texture)? sample)
     {
         var page = HouseAdParts.NewPage<UIHouseAdPage>(stage, "AdInterstitial", TesselPalette.Night);
         var root = page.transform;

@@ -11,7 +11,7 @@ public static class HouseRewardedVideoBuilder
     private const float ScreenSide = 1024f;
     private const float ScreenY = 40f;
 
-    public static UIHouseRewardedVideo Build(UIHouseAdStage stage, IReadOnlyList<(HouseAdContent.SampleMap map, Texture texture)> maps)
+    public static UIHouseRewardedVideo Build(UIHouseAdStage stage, IReadOnlyList<(HouseAdSampleMap map, Texture texture)> maps)
     {
         var video = HouseAdParts.NewPage<UIHouseRewardedVideo>(stage, "AdRewardedVideo", TesselPalette.Ink);
         var root = video.transform;

@@ -24,7 +24,7 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
     public RawImage? m_MapPicture;
     public Text? m_MapText;
 
-    private IReadOnlyList<(HouseAdContent.SampleMap map, Texture texture)> m_Maps = [];
+    private IReadOnlyList<(HouseAdSampleMap map, Texture texture)> m_Maps = [];
     private int m_Shown = -1;
     private float m_Timer;
 
