@@ -4,8 +4,8 @@ using Orlan.SceneManagements;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The bottom of the stack: loads the common engine scene, lets the app manager initialise and
-/// pushes the first screen (the title, or the scene a stand-alone start asked for). It never leaves.
+/// The bottom of the stack: loads the common engine scene, waits for the analytics service's
+/// readiness check (whatever it finds), lets the app manager initialise and pushes the first screen (the title, or the scene a stand-alone start asked for). It never leaves.
 /// </summary>
 public sealed class BootScene : AppScene
 {
@@ -21,6 +21,7 @@ public sealed class BootScene : AppScene
     public override IEnumerator Create()
     {
         yield return SceneManager.LoadSceneAsync(CommonSceneName, LoadSceneMode.Additive);
+        yield return CloudService.Activate();
     }
 
     public override IEnumerator Initialize()

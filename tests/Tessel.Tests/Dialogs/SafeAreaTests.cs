@@ -66,6 +66,8 @@ public sealed class SafeAreaTests
     public void Without_a_banner_source_there_is_no_banner()
     {
         using var app = DialogSteps.BootedApp();
+        // The advertising manager registers itself as the source at boot.
+        BannerHeight.source = null;
         var area = FullScreenArea(ignoreBanner: false);
         app.Step(2);
         Assert.Equal(new Rect(0, 0, 540, 960), area.GetScreenRect());

@@ -1,8 +1,11 @@
+using System.Collections;
+
 namespace Orlan.Tessel;
 
 /// <summary>
 /// One showing of an interstitial or rewarded advertisement: a wait handle that completes once, with
-/// <see cref="onSuccess"/> or <see cref="onError"/> and then <see cref="onComplete"/>.
+/// <see cref="onSuccess"/> or <see cref="onError"/> and then <see cref="onComplete"/>. Callers never
+/// see the ad network; they subscribe, or wait on the operation, and go on when it completes.
 /// </summary>
 public abstract class AdOperation : CustomYieldInstruction
 {
@@ -22,6 +25,18 @@ public abstract class AdOperation : CustomYieldInstruction
     /// <summary>No ad could be shown, or its reward was not earned: <see cref="onError"/>, then <see cref="onComplete"/>.</summary>
     protected void Error() => Finish(onError);
 
+    /// <summary>Ends an operation that could not be started, with an error.</summary>
+    internal void Abandon() => Error();
+
+    /// <summary>No-ads mode: nothing is shown, and the operation succeeds one frame after it started.</summary>
+    protected IEnumerator NoAdsModeRequest()
+    {
+        yield return null;
+        Success();
+    }
+
+    // Complete before the handlers run, so a handler that ends the operation again (or waits on it)
+    // finds it finished and nothing is raised twice.
     private void Finish(Action? outcome)
     {
         if (m_IsComplete) return;

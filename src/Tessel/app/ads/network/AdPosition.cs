@@ -1,0 +1,8 @@
+namespace Orlan.Tessel;
+
+/// <summary>Where on the screen a banner sits.</summary>
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}
