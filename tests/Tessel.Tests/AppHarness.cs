@@ -18,7 +18,7 @@ public sealed class AppHarness : IDisposable
         public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
     }
 
-    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null)
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null, bool noAds = false)
     {
         Log.writeToConsole = false;
         m_OwnsData = dataDirectory is null;
@@ -33,6 +33,8 @@ public sealed class AppHarness : IDisposable
             screenHeight = height,
             safeArea = safeArea,
         });
+        // Flows that are not about advertising go on one frame after an ad is asked for, as in no-ads mode.
+        if (noAds) AppSettings.I = new AppSettings { noAds = true };
     }
 
     // A data folder the caller gave is the caller's (a restart reopens it); one made here goes with the harness.

@@ -12,9 +12,9 @@ namespace Tessel.Tests.Editor;
 /// </summary>
 public sealed class EditorApp : IDisposable
 {
-    public EditorApp(bool firstVisit = false, int width = 540, int height = 960, Rect? safeArea = null, string? dataDirectory = null, IAudioDevice? audio = null)
+    public EditorApp(bool firstVisit = false, int width = 540, int height = 960, Rect? safeArea = null, string? dataDirectory = null, IAudioDevice? audio = null, bool houseAds = false)
     {
-        app = new AppHarness(dataDirectory: dataDirectory, audio: audio, width: width, height: height, safeArea: safeArea);
+        app = new AppHarness(dataDirectory: dataDirectory, audio: audio, width: width, height: height, safeArea: safeArea, noAds: !houseAds);
         host.drawFrames = false;
         app.BootToTitle();
         if (!firstVisit) PlayerPrefs.SetInt(MakeScene.FirstPlayKey, 1);

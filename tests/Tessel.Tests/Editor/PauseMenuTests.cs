@@ -75,7 +75,7 @@ public sealed class PauseMenuTests
     {
         using var e = Paused();
         if (way == "Escape") e.Key(KeyCode.Escape);
-        else if (way == "Background") e.Click(new Vector2(20, 20));
+        else if (way == "Background") e.Click(new Vector2(20, 200));
         else e.ClickButton(way);
         Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakeScene && Settled(e), 60));
         Assert.Equal(2, e.app.stack.Length);

@@ -98,6 +98,9 @@ public sealed class PhotoTests
         Assert.True(lines.enabled);
         Assert.True(e.map.m_SelectionLayer!.gameObject.activeSelf);
         Assert.Equal(0, CommonUI.I.lockCount);
+        // The photo was counted once, as the analytics event "take_photo".
+        var events = File.ReadAllLines(Path.Combine(e.app.dataDirectory, CloudService.AnalyticsFileName));
+        Assert.Single(events, line => line.Contains("\"take_photo\"", StringComparison.Ordinal));
         Assert.Equal(0f, e.ui.simpleShutter.m_Image!.color.a);
 
         // The photo shows what the preview shows with nothing selected: the faded layer opaque, no cursor, no buttons.

@@ -134,7 +134,7 @@ public sealed class MakeScene : RootScene
         var cursor = presenter.map.m_SelectionLayer?.gameObject;
         var cursorShown = cursor?.activeSelf ?? false;
         var gridShown = m_GridRenderer?.enabled ?? false;
-        Log.Info("[MakeScene] take_photo");
+        CloudService.LogEvent("take_photo");
         CommonUI.I.Lock();
         try
         {
