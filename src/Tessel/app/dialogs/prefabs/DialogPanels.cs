@@ -10,5 +10,6 @@ public static class DialogPanels
         store.RegisterFactory(FreeInputScene.ResourcesPath, new Prefab<UIFreeInputDialog>(FreeInputDialogPrefab.Build));
         store.RegisterFactory(CreditScene.ResourcesPath, new Prefab<UICreditDialog>(CreditDialogPrefab.Build));
         store.RegisterFactory(SimpleTutorialScene.ResourcesPath, new Prefab<UISimpleTutorialDialog>(TutorialDialogPrefab.Build));
+        store.RegisterFactory(TitleMenuScene.ResourcesPath, new Prefab<UIMenuDialog>(MenuDialogPrefab.Build));
     }
 }
