@@ -62,19 +62,14 @@ public sealed class UILifeGame : Behaviour
     /// <summary>Who tells the banner's height: the advertising manager unless a test says otherwise.</summary>
     internal Func<Action<float>, IEnumerator>? bannerHeightSource { get; set; }
 
-    protected override void Awake()
-    {
-        // Until the grid exists the backdrop is its empty colour, not a white rectangle.
-        if (m_Image is null) return;
-        m_Image.raycastTarget = false;
-        m_Image.color = m_EmptyColor;
-    }
+    protected override void Awake() => PrepareImage();
 
     /// <summary>Starts the backdrop: asks the banner's height, then lays out and starts the grid. Later calls do nothing.</summary>
     public void Play()
     {
         if (m_Playing) return;
         m_Playing = true;
+        PrepareImage();
         StartCoroutine(LayOut());
     }
 
@@ -225,6 +220,15 @@ public sealed class UILifeGame : Behaviour
             changed = true;
         }
         if (changed) m_Texture!.picture.SetPixels32(pixels);
+    }
+
+    // The image never takes a click from the buttons, and until the grid exists it is the empty colour, not a white rectangle.
+    private void PrepareImage()
+    {
+        m_Image ??= GetComponent<RawImage>();
+        if (m_Image is null) return;
+        m_Image.raycastTarget = false;
+        if (m_Texture is null) m_Image.color = m_EmptyColor;
     }
 
     private IEnumerator LayOut()
