@@ -172,17 +172,23 @@ public sealed class BackdropTests
         Assert.Equal((Color32)TitleEngineScene.EmptyCellColor, picture.GetPixel(0, 0));
     }
 
-    [Fact]
-    public void A_resized_window_lays_the_backdrop_out_again_with_an_empty_grid()
+    [Theory]
+    [InlineData(720, 1280, 72, 128)]
+    [InlineData(450, 800, 45, 80)]
+    [InlineData(1280, 720, 40, 72)]
+    public void A_resized_window_lays_the_backdrop_out_again_in_whole_cells_with_an_empty_grid(int width, int height, int columns, int rows)
     {
         using var t = new TitleApp();
         var game = Backdrop();
         game.model!.SetEnableCell(3, 3);
-        t.host.engine.screen.Resize(720, 1280);
+        t.host.engine.screen.Resize(width, height);
         t.host.Step(2);
-        Assert.Equal((72, 128), (game.model!.width, game.model.height));
+        Assert.Equal((columns, rows), (game.model!.width, game.model.height));
         Assert.Empty(AliveCells(game));
-        Assert.Equal(1280f, ((RectTransform)game.transform).GetScreenRect().height, 2);
+        var shown = ((RectTransform)game.transform).GetScreenRect();
+        Assert.Equal(columns * 10f, shown.width, 2);
+        Assert.Equal(rows * 10f, shown.height, 2);
+        Assert.Equal((width - columns * 10) / 2f, shown.x, 2);
     }
 
     private static IEnumerator AnswerAfter(int frames, float height, Action<float> answer)

@@ -131,8 +131,9 @@ public sealed class UILifeGame : Behaviour
         var w = rt.rect.width * k;
         var h = rt.rect.height * k;
         var cell = Math.Max(1, m_CellSize);
-        var columns = (int)MathF.Floor(w) / cell;
-        var rows = (int)MathF.Floor(h) / cell;
+        // A hair over, so a width that is a whole number of pixels but not quite in floats is not a pixel short.
+        var columns = (int)MathF.Floor(w + 1e-3f) / cell;
+        var rows = (int)MathF.Floor(h + 1e-3f) / cell;
         // Whole cells only, so the texture is not stretched unevenly and each cell lies under the finger that drew it.
         rt.sizeDelta = new Vector2(columns * cell / k, rows * cell / k);
         var drawn = columns * cell;
@@ -159,11 +160,12 @@ public sealed class UILifeGame : Behaviour
             m_IsUpdate = true;
             return;
         }
+        var cell = Math.Max(1, m_CellSize);
         foreach (var p in points)
         {
             if (p.x < m_WidthOffset || p.x > Screen.width - m_WidthOffset || p.y > m_Top || p.y < m_Bottom + m_BannerHeight) continue;
-            var cx = (int)((p.x - m_WidthOffset) / m_CellSize);
-            var cy = (int)((p.y - m_Bottom - m_BannerHeight) / m_CellSize);
+            var cx = (int)((p.x - m_WidthOffset) / cell);
+            var cy = (int)((p.y - m_Bottom - m_BannerHeight) / cell);
             DropT(cx, cy);
         }
         m_IsUpdate = false;
