@@ -32,6 +32,7 @@ public static class WindowHost
             using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();
+            engine.browser = new DesktopBrowser();
             engine.vibrator = window.vibrator;
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);

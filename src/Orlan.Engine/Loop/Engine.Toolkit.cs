@@ -10,6 +10,9 @@ public sealed partial class Engine
     /// <summary>The short vibration of touch feedback: none (every call fails) until a host with a gamepad sets one.</summary>
     public IVibrator vibrator { get; set; } = new MissingVibrator();
 
+    /// <summary>Where web pages open: nowhere (every address refused and logged) until a host sets the system's browser.</summary>
+    public IBrowser browser { get; set; } = new MissingBrowser();
+
     /// <summary>This world's layout groups and size fitters, run before every draw and ray-cast once something changed.</summary>
     internal LayoutSystem layout { get; } = new();
 }

@@ -43,7 +43,8 @@ public sealed class EditorApp : IDisposable
         return WaitForEditor();
     }
 
-    private EditorApp WaitForEditor()
+    /// <summary>Waits until the editor the app is changing to can be used, and takes it as this helper's scene.</summary>
+    public EditorApp WaitForEditor()
     {
         Assert.True(host.RunUntil(() => app.stack.OfType<MakeScene>().FirstOrDefault() is { presenter.isStarted: true } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400),
             $"the editor did not come up: {string.Join(", ", app.stack.Select(s => s.GetType().Name))}, lock {CommonUI.I.lockCount}, cover {CommonUI.I.loading.isShown}");

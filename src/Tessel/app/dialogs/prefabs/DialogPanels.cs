@@ -12,5 +12,6 @@ public static class DialogPanels
         store.RegisterFactory(SimpleTutorialScene.ResourcesPath, new Prefab<UISimpleTutorialDialog>(TutorialDialogPrefab.Build));
         store.RegisterFactory(Make.MakePauseScene.ResourcesPath, new Prefab<Make.UIPauseDialog>(Make.PauseDialogPrefab.Build));
         store.RegisterFactory(TitleSaveDataScene.ResourcesPath, new Prefab<UISaveDataDialog>(SaveDataDialogPrefab.Build));
+        store.RegisterFactory(TitleMenuScene.ResourcesPath, new Prefab<UIMenuDialog>(MenuDialogPrefab.Build));
     }
 }
