@@ -20,7 +20,7 @@ public sealed class JourneyTests
     private static void Press(EditorApp e, string name, int frames = 300)
     {
         Assert.True(e.host.RunUntil(() => Shown(name) is not null && e.app.stack.Length > 0, frames),
-            $"no {name} to press: {string.Join(", ", e.app.stack.Select(s => s.GetType().Name))}, lock {CommonUI.I.lockCount}");
+            $"no {name} to press ({string.Join(", ", GameObject.FindObjectsOfType<Button>().Where(b => b.name == name).Select(b => $"active {b.isActiveAndEnabled} interactable {b.interactable}"))}): {string.Join(", ", e.app.stack.Select(s => s.GetType().Name))}, lock {CommonUI.I.lockCount}");
         // Let an opening dialog finish its animation, as a user's eye does.
         e.Step(40);
         e.Click(Shown(name)!);
@@ -82,7 +82,9 @@ public sealed class JourneyTests
         Assert.Null(Shown("ResumeButton"));
         Press(e, "SaveDataButton");
         WaitTop<TitleSaveDataScene>(e);
-        Press(e, "SaveDataItem");
+        var list = ((TitleSaveDataScene)e.app.stack[0]).panel!;
+        Assert.True(e.host.RunUntil(() => list.items.Count == 1 && !list.items[0].showsTemplate, 120), "the saved map or its thumbnail is not listed");
+        e.Click(list.items[0].m_Button!);
         Press(e, "AdCloseButton");
         e.WaitForEditor();
         AssertShows(e, tiles);

@@ -13,7 +13,7 @@ internal sealed class TitleApp : IDisposable
 {
     public TitleApp(Func<MapSaveData>? suspended = null, int width = 540, int height = 960, Rect? safeArea = null)
     {
-        app = new AppHarness(width: width, height: height, safeArea: safeArea);
+        app = new AppHarness(width: width, height: height, safeArea: safeArea, noAds: true);
         host.drawFrames = false;
         host.engine.browser = browser;
         TitleScene.interstitialSource = message =>
