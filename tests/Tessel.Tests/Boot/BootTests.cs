@@ -87,7 +87,17 @@ public sealed class BootTests
         // A data folder under a regular file cannot be created; the resources are missing.
         var blocker = Path.GetTempFileName();
         var lines = new List<string>();
-        void OnLine(LogLevel level, string text) { lock (lines) lines.Add(text); }
+        var ownLines = new List<string>();
+        // Other tests' worlds log at the same time; lines from this test's own thread are this world's.
+        var thread = Environment.CurrentManagedThreadId;
+        void OnLine(LogLevel level, string text)
+        {
+            lock (lines)
+            {
+                lines.Add(text);
+                if (Environment.CurrentManagedThreadId == thread) ownLines.Add(text);
+            }
+        }
         Log.messageReceived += OnLine;
         try
         {
@@ -108,7 +118,7 @@ public sealed class BootTests
         {
             Assert.Contains(lines, l => l.Contains("index") && l.Contains("cannot be read"));
             Assert.Contains(lines, l => l.StartsWith("[PreferenceStore]"));
-            Assert.Single(lines, l => l.Contains("Tiles/Bases/field/field_0"));
+            Assert.Single(ownLines, l => l.Contains("Tiles/Bases/field/field_0"));
         }
     }
 }

@@ -1,6 +1,7 @@
 using Orlan.Tessel.Make;
 using Orlan.Tilemaps;
 using Tessel.Tests.Editor;
+using Tessel.Tests.SaveList;
 
 namespace Tessel.Tests.Journey;
 
@@ -83,7 +84,10 @@ public sealed class JourneyTests
         Press(e, "SaveDataButton");
         WaitTop<TitleSaveDataScene>(e);
         var list = ((TitleSaveDataScene)e.app.stack[0]).panel!;
-        Assert.True(e.host.RunUntil(() => list.items.Count == 1 && !list.items[0].showsTemplate, 120), "the saved map or its thumbnail is not listed");
+        Assert.True(e.host.RunUntil(() => list.items.Count == 1, 60), "the saved map is not listed");
+        // The thumbnail is read off the frame loop: wait for the read, not for a number of frames.
+        e.app.WaitForThumbnails();
+        Assert.False(list.items[0].showsTemplate);
         e.Click(list.items[0].m_Button!);
         Press(e, "AdCloseButton");
         e.WaitForEditor();
