@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text.Json;
+using static Tessel.WindowTests.EditorWindowSteps;
 
 namespace Tessel.WindowTests;
 
@@ -11,72 +11,19 @@ namespace Tessel.WindowTests;
 [Collection(DesktopCollection.Name)]
 public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
 {
-    private static readonly TimeSpan s_Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_Patience = EditorWindowSteps.Patience;
     private readonly List<AppWindow> m_Windows = [];
+
+    private EditorWindow OpenEditor(string? dataDirectory = null)
+    {
+        var app = new AppWindow(desktop.display, dataDirectory: dataDirectory);
+        m_Windows.Add(app);
+        return EditorWindowSteps.OpenEditor(app);
+    }
 
     public void Dispose()
     {
         foreach (var w in m_Windows) w.Dispose();
-    }
-
-    private sealed record Editor(AppWindow app, string window, Rect viewer, Rect palette, int height);
-
-    private readonly record struct Rect(int x, int y, int width, int height)
-    {
-        public (int x, int y) Centre => (x + width / 2, y + height / 2);
-    }
-
-    /// <summary>Starts the app, opens the editor from the title's button, and closes the first visit's tutorial with Escape.</summary>
-    private Editor OpenEditor(string? dataDirectory = null)
-    {
-        var app = new AppWindow(desktop.display, dataDirectory: dataDirectory);
-        m_Windows.Add(app);
-        using (var title = app.WaitForTitle(s_Patience))
-        {
-            var window = app.FindWindow() ?? throw new InvalidOperationException("the app's window was not found");
-            var (x, y) = RectOf(title, "buttons", "PlayButton").Centre;
-            app.XDoTool("mousemove", "--window", window, Text(x), Text(y));
-            app.XDoTool("click", "1");
-        }
-        var win = app.FindWindow()!;
-        using var state = WaitFor(app, s => Top(s) is "MakeScene" or "SimpleTutorialScene" && Lock(s) == 0);
-        if (Top(state) == "SimpleTutorialScene")
-        {
-            Thread.Sleep(800);
-            app.XDoTool("key", "--window", win, "Escape");
-            WaitFor(app, s => Top(s) == "MakeScene" && Lock(s) == 0).Dispose();
-        }
-        Thread.Sleep(500);
-        using var ready = WaitFor(app, s => Top(s) == "MakeScene" && Lock(s) == 0);
-        return new Editor(app, win, RectOf(ready, "surfaces", "MapControl"), RectOf(ready, "surfaces", "Palette"), ready.RootElement.GetProperty("screen")[1].GetInt32());
-    }
-
-    /// <summary>Picks the palette's first cell (a meadow tile): the panel's window starts below its 152-unit switch row.</summary>
-    private static void PickFirstTile(Editor e)
-    {
-        var scale = e.viewer.width / 1080f;
-        var x = e.palette.x + (int)(40 * scale);
-        var y = e.palette.y + (int)((152 + 40) * scale);
-        e.app.XDoTool("mousemove", "--window", e.window, Text(x), Text(y));
-        e.app.XDoTool("click", "1");
-        Thread.Sleep(300);
-    }
-
-    /// <summary>A stroke with the left button across the viewer, each step in a frame of its own as a hand makes it.</summary>
-    private static void Stroke(Editor e, (int x, int y) from, (int x, int y) to, int steps = 8)
-    {
-        e.app.XDoTool("mousemove", "--window", e.window, Text(from.x), Text(from.y));
-        e.app.XDoTool("mousedown", "1");
-        Thread.Sleep(100);
-        for (var i = 1; i <= steps; i++)
-        {
-            var x = from.x + (to.x - from.x) * i / steps;
-            var y = from.y + (to.y - from.y) * i / steps;
-            e.app.XDoTool("mousemove", "--window", e.window, Text(x), Text(y));
-            Thread.Sleep(50);
-        }
-        e.app.XDoTool("mouseup", "1");
-        Thread.Sleep(400);
     }
 
     [Fact]
@@ -171,7 +118,7 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
     }
 
     /// <summary>The box of meadow-green pixels inside the viewer, in window coordinates.</summary>
-    private static Rect GreenBox(Picture frame, Rect viewer)
+    private static WindowRect GreenBox(Picture frame, WindowRect viewer)
     {
         int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1;
         for (var y = viewer.y; y < viewer.y + viewer.height; y++)
@@ -183,36 +130,7 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
                 x1 = Math.Max(x1, x);
                 y1 = Math.Max(y1, y);
             }
-        return x1 < 0 ? new Rect(0, 0, 0, 0) : new Rect(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
+        return x1 < 0 ? new WindowRect(0, 0, 0, 0) : new WindowRect(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
-    private static bool IsGreen(Color32 c) => c.g > c.r + 20 && c.g > c.b + 20;
-
-    /// <summary>A pixel at window coordinates (origin top left).</summary>
-    private static Color32 Pixel(Picture frame, int x, int y) => frame.GetPixel(x, frame.height - 1 - y);
-
-    private static JsonDocument WaitFor(AppWindow app, Func<JsonDocument, bool> condition)
-    {
-        var deadline = DateTime.UtcNow + s_Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            var s = app.State();
-            if (s is not null && condition(s)) return s;
-            s?.Dispose();
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the editor did not come up: " + app.Output());
-    }
-
-    private static string Top(JsonDocument s) => s.RootElement.GetProperty("top").GetString() ?? "";
-
-    private static int Lock(JsonDocument s) => s.RootElement.GetProperty("lock").GetInt32();
-
-    private static Rect RectOf(JsonDocument s, string group, string name)
-    {
-        var r = s.RootElement.GetProperty(group).GetProperty(name);
-        return new Rect(r[0].GetInt32(), r[1].GetInt32(), r[2].GetInt32(), r[3].GetInt32());
-    }
-
-    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
