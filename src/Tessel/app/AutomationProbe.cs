@@ -60,9 +60,11 @@ public sealed class AutomationProbe : Behaviour
         var sb = new StringBuilder();
         var top = AppSceneManager.IsValid() ? AppSceneManager.I.current?.GetType().Name ?? "" : "";
         var locks = CommonUI.IsValid() ? CommonUI.I.lockCount : -1;
+        var cover = CommonUI.IsValid() && CommonUI.I.loading.isShown;
         sb.Append("{\"frame\":").Append(Time.frameCount)
           .Append(",\"top\":\"").Append(top).Append('"')
           .Append(",\"lock\":").Append(locks)
+          .Append(",\"cover\":").Append(cover ? "true" : "false")
           .Append(",\"screen\":[").Append(Screen.width).Append(',').Append(Screen.height).Append(']')
           .Append(",\"buttons\":");
         AppendRects(sb, GameObject.FindObjectsOfType<Button>());

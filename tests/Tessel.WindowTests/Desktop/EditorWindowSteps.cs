@@ -98,6 +98,9 @@ internal static class EditorWindowSteps
 
     public static int Lock(JsonDocument s) => s.RootElement.GetProperty("lock").GetInt32();
 
+    /// <summary>Whether the input is free: no lock held and the loading cover gone (it catches touches until it has gone out).</summary>
+    public static bool Free(JsonDocument s) => Lock(s) == 0 && !(s.RootElement.TryGetProperty("cover", out var c) && c.GetBoolean());
+
     public static WindowRect RectOf(JsonDocument s, string group, string name)
     {
         var r = s.RootElement.GetProperty(group).GetProperty(name);
