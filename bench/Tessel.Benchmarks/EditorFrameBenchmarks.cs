@@ -90,7 +90,7 @@ public class EditorFrameBenchmarks
         Array.Sort(times);
         var mean = times.Average();
         var p99 = times[(int)(Frames * 0.99) - 1];
-        Console.WriteLine($"// [EditorFrame] {name}: per frame mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms over {Frames} frames (budget 4 ms)");
+        System.Console.WriteLine($"// [EditorFrame] {name}: per frame mean {mean:F3} ms, p99 {p99:F3} ms, max {times[^1]:F3} ms over {Frames} frames (budget 4 ms)");
     }
 
     [GlobalCleanup]

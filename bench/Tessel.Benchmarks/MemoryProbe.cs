@@ -54,9 +54,9 @@ public static class MemoryProbe
         }
         Collect();
         var process = Process.GetCurrentProcess();
-        Console.WriteLine($"saved maps loaded: {store.DataList.Count}, undo entries: {model.operationHistoryRepository.undoCount}, stored text: {engine.prefs.GetString(SaveDataProvider.KEY).Length / 1024} K characters");
-        Console.WriteLine($"resident: {MB(process.WorkingSet64)} (peak {MB(process.PeakWorkingSet64)}); before the world: {MB(empty)}");
-        Console.WriteLine($"managed heap after a full collection: {MB(GC.GetTotalMemory(forceFullCollection: true))}");
+        System.Console.WriteLine($"saved maps loaded: {store.DataList.Count}, undo entries: {model.operationHistoryRepository.undoCount}, stored text: {engine.prefs.GetString(SaveDataProvider.KEY).Length / 1024} K characters");
+        System.Console.WriteLine($"resident: {MB(process.WorkingSet64)} (peak {MB(process.PeakWorkingSet64)}); before the world: {MB(empty)}");
+        System.Console.WriteLine($"managed heap after a full collection: {MB(GC.GetTotalMemory(forceFullCollection: true))}");
         GC.KeepAlive(snapshots);
         engine.Dispose();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }

@@ -91,7 +91,7 @@ public class SaveListBenchmarks
             worstPerOpening.Add(times.Skip(before).Max());
         }
         times.Sort();
-        Console.WriteLine($"// [SaveList] opening with {Maps} thumbnails: {times.Count} frames over 40 openings, per frame mean {times.Average():F3} ms, " +
+        System.Console.WriteLine($"// [SaveList] opening with {Maps} thumbnails: {times.Count} frames over 40 openings, per frame mean {times.Average():F3} ms, " +
             $"p99 {times[(int)(times.Count * 0.99) - 1]:F3} ms, max {times[^1]:F3} ms; worst frame of an opening: median {Median(worstPerOpening):F3} ms (goal: none over 16 ms)");
     }
 

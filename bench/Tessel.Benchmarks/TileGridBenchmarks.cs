@@ -81,7 +81,7 @@ public class TileGridBenchmarks
         var naive = new DrawList();
         NaiveTileDrawing.Draw(m_Camera, m_Layers, naive);
         var plain = Counts(naive);
-        Console.WriteLine($"// [TileGrid] chunked: {chunked.textures} DrawTexture calls, {chunked.switches} texture switches; naive: {plain.textures} DrawTexture calls, {plain.switches} texture switches");
+        System.Console.WriteLine($"// [TileGrid] chunked: {chunked.textures} DrawTexture calls, {chunked.switches} texture switches; naive: {plain.textures} DrawTexture calls, {plain.switches} texture switches");
     }
 
     [GlobalCleanup]

@@ -30,14 +30,14 @@ public static class Launcher
         if (command.help)
         {
 #pragma warning disable RS0030 // Usage and version are the launcher's own answers on the terminal, not log lines.
-            Console.Out.Write(Usage.Text(scenes.names));
+            System.Console.Out.Write(Usage.Text(scenes.names));
 #pragma warning restore RS0030
             return 0;
         }
         if (command.version)
         {
 #pragma warning disable RS0030 // As above.
-            Console.Out.WriteLine(Usage.Version());
+            System.Console.Out.WriteLine(Usage.Version());
 #pragma warning restore RS0030
             return 0;
         }

@@ -32,8 +32,8 @@ public static class CrashWriter
             data.Write(saved);
         }
         var generation = Generation(data.SuspendedData);
-        Console.Out.WriteLine("start " + generation.ToString(CultureInfo.InvariantCulture));
-        Console.Out.Flush();
+        System.Console.Out.WriteLine("start " + generation.ToString(CultureInfo.InvariantCulture));
+        System.Console.Out.Flush();
         while (true)
         {
             generation++;
@@ -43,8 +43,8 @@ public static class CrashWriter
             data.SetSuspendedData(suspended);
             provider.Save();
             engine.prefs.Save();
-            Console.Out.WriteLine(generation.ToString(CultureInfo.InvariantCulture));
-            Console.Out.Flush();
+            System.Console.Out.WriteLine(generation.ToString(CultureInfo.InvariantCulture));
+            System.Console.Out.Flush();
         }
     }
 
