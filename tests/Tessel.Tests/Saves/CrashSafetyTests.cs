@@ -78,11 +78,11 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
                     RedirectStandardOutput = true,
                     UseShellExecute = false,
                 })!;
+                var written = last;
                 try
                 {
                     var start = ReadLine(child);
                     Assert.Equal("start " + last.ToString(CultureInfo.InvariantCulture), start);
-                    var written = last;
                     var wanted = last + random.Next(1, 4);
                     while (written < wanted) written = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
                     Thread.Sleep(random.Next(0, 12));
@@ -92,8 +92,9 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
                     child.Kill(entireProcessTree: true);
                     child.WaitForExit();
                 }
-                // Everything the child printed was on disk before it printed it.
-                var printed = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => int.Parse(l, CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max();
+                // Everything the child printed was on disk before it printed it: the lines read above
+                // and whatever it printed after them before it was killed.
+                var printed = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => int.Parse(l, CultureInfo.InvariantCulture)).Append(written).Max();
                 var prefs = Path.Combine(data, "prefs");
                 if (Directory.GetFiles(prefs, "*.tmp").Length > 0) killedMidWrite++;
 
