@@ -8,7 +8,10 @@ namespace Orlan.UI;
 /// &lt;color=#rrggbb&gt;…&lt;/color&gt; and &lt;b&gt;…&lt;/b&gt;. Latin words wrap at spaces (a word longer than the
 /// line is cut); Japanese wraps between any two characters, but a line never starts with closing
 /// punctuation, the long-vowel mark, an iteration mark or a small kana, and never ends with an opening
-/// bracket. A character of two code units, or a base with its combining marks, is never split.
+/// bracket. Text written with spaces between its words (the ideographic space included, as children's
+/// texts are) wraps after a space or a comma or full stop when the line holds one, so a word stays
+/// whole; spaces at either end of a wrapped line are dropped. A character of two code units, or a base
+/// with its combining marks, is never split.
 /// </summary>
 public static class TextLayout
 {
@@ -22,6 +25,7 @@ public static class TextLayout
     public static IReadOnlyList<TextLine> Layout(ITextMeasurer m, Font font, float size, string text, bool richText, float maxWidth, bool wrap, bool boldAll = false)
     {
         var chars = Parse(text, richText, boldAll);
+        var spaced = chars.Exists(c => IsSpace(c.ch));
         var lines = new List<TextLine>();
         var sb = new StringBuilder();
         var start = 0;
@@ -39,23 +43,25 @@ public static class TextLayout
             // Lines are measured only at the end of a whole character.
             if (!wrap || maxWidth <= 0 || i - start < 2 || ContinuesCluster(chars, i)) continue;
             if (Width(m, font, size, chars, start, i, sb) <= maxWidth) continue;
-            var breakAt = FindBreak(chars, start, i);
+            var breakAt = FindBreak(chars, start, i, spaced);
             var end = breakAt;
-            while (end > start && chars[end - 1].ch == ' ') end--;
+            while (end > start && IsSpace(chars[end - 1].ch)) end--;
             lines.Add(MakeLine(m, font, size, chars, start, end, sb));
             start = breakAt;
-            while (start < i && chars[start].ch == ' ') start++;
+            while (start < i && IsSpace(chars[start].ch)) start++;
         }
         return lines;
     }
 
     /// <summary>
     /// Where the next line starts once the characters from <paramref name="start"/> to <paramref name="end"/>
-    /// no longer fit: the last place typesetting allows, else (a long word, a run of punctuation) the last
+    /// no longer fit: in <paramref name="spaced"/> text the last word end, else the last place typesetting allows, else (a long word, a run of punctuation) the last
     /// whole character, else after the overlong character itself.
     /// </summary>
-    private static int FindBreak(List<(char ch, Color? color, bool bold)> line, int start, int end)
+    private static int FindBreak(List<(char ch, Color? color, bool bold)> line, int start, int end, bool spaced)
     {
+        for (var b = end - 1; spaced && b > start; b--)
+            if ((IsWordEnd(line[b - 1].ch) || IsSpace(line[b].ch)) && IsBoundary(line, b) && CanBreakBetween(line[b - 1].ch, line[b].ch)) return b;
         for (var b = end - 1; b > start; b--)
             if (IsBoundary(line, b) && CanBreakBetween(line[b - 1].ch, line[b].ch)) return b;
         for (var b = end - 1; b > start; b--)
@@ -63,11 +69,16 @@ public static class TextLayout
         return end;
     }
 
+    private static bool IsSpace(char c) => c is ' ' or '\u3000';
+
+    /// <summary>What ends a word in text written with spaces between words: a space, a comma or a full stop.</summary>
+    private static bool IsWordEnd(char c) => c is ' ' or '\u3000' or '、' or '。' or '，' or '．' or '！' or '？';
+
     private static bool CanBreakBetween(char before, char after)
     {
-        if (after == ' ') return true;
+        if (IsSpace(after)) return true;
         if (NoLineStart.Contains(after) || NoLineEnd.Contains(before)) return false;
-        if (before == ' ') return true;
+        if (IsSpace(before)) return true;
         // Between two Latin letters, digits or signs is inside a word; next to a Japanese character is not.
         return IsBreakableEitherSide(before) || IsBreakableEitherSide(after);
     }

@@ -4,7 +4,8 @@ namespace Orlan.Tests.UI;
 /// Where lines break, at size 10 with the headless metrics: kana and kanji 10 wide, Latin letters 5.
 /// Japanese breaks between any two characters except before closing punctuation, the long-vowel mark
 /// and small kana, and after an opening bracket; Latin words break at spaces; a character made of two
-/// code units or a base and its marks stays whole.
+/// code units or a base and its marks stays whole. Text with spaces between its words wraps after a
+/// space, comma or full stop.
 /// </summary>
 public sealed class LineBreakingTests
 {
@@ -32,6 +33,11 @@ public sealed class LineBreakingTests
         { "あい𠀋う", 25, "あい|𠀋う" },
         { "あいか\u3099", 30, "あい|か\u3099" },
         { "あい\nうえお", 20, "あい|うえ|お" },
+        // Words set apart with ideographic spaces stay whole; a comma ends a word too; a word longer
+        // than the line is cut where Japanese allows.
+        { "したの　パレットで　タイルを　えらんで", 60, "したの|パレットで|タイルを|えらんで" },
+        { "えらんで、マップを　なぞると", 60, "えらんで、|マップを|なぞると" },
+        { "あいうえおかきく　け", 50, "あいうえお|かきく　け" },
     };
 
     [Theory]
