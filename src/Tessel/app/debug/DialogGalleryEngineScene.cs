@@ -21,7 +21,7 @@ public static class DialogGalleryEngineScene
     ];
 
     private const float ButtonWidth = 720f;
-    private const float ButtonGap = 22f;
+    private const float ButtonGap = 16f;
 
     public static void Build(EngineScene scene)
     {
@@ -31,9 +31,13 @@ public static class DialogGalleryEngineScene
         var title = DialogSkin.NewText(canvas.transform, "Title", "ダイアログ　ギャラリー", DialogSkin.TitleSize, TesselPalette.Paper, bold: true);
         DialogSkin.PlaceTop(title.rectTransform, 60, 100, 40);
 
-        var list = UIBuilder.NewRect(canvas.transform, "List");
+        // The list stays above the banner, as the app's screens do.
+        var safe = UIBuilder.NewRect(canvas.transform, "SafeArea");
+        safe.Stretch();
+        safe.gameObject.AddComponent<UISafeArea>();
+        var list = UIBuilder.NewRect(safe, "List");
         var height = Entries.Length * (DialogSkin.ButtonHeight + ButtonGap) - ButtonGap;
-        list.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(ButtonWidth, height));
+        list.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(ButtonWidth, height));
         var gallery = canvas.gameObject.AddComponent<UIDialogGallery>();
         for (var i = 0; i < Entries.Length; i++)
         {

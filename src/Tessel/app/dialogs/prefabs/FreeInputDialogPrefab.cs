@@ -15,7 +15,13 @@ public static class FreeInputDialogPrefab
         var dialog = root.gameObject.AddComponent<UIFreeInputDialog>();
         var background = DialogSkin.NewBackground(root, dialog.OnCancel, TesselPalette.Deep);
 
-        var sheet = DialogSkin.NewWindow(root, "Sheet");
+        // Above the banner and inside the safe area, so its buttons are never under the advertisement.
+        var safe = UIBuilder.NewRect(root, "SafeArea");
+        safe.Stretch();
+        safe.pivot = new Vector2(0.5f, 0);
+        safe.gameObject.AddComponent<UISafeArea>();
+
+        var sheet = DialogSkin.NewWindow(safe, "Sheet");
         sheet.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(SheetWidth, SheetHeight), new Vector2(0.5f, 0));
         var slide = root.gameObject.AddComponent<UISlideTransition>();
         slide.m_Background = background.GetComponent<Image>();
