@@ -78,7 +78,7 @@ public static class DebugEngineScene
         field.textComponent!.font = TesselFonts.Interface;
         if (field.placeholder is Text hint) hint.font = TesselFonts.Interface;
         field.caretColor = TesselPalette.Ink;
-        ((RectTransform)field.transform).Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(64, 72), new Vector2(520, 160), new Vector2(0, 0));
+        ((RectTransform)field.transform).Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(64, 72), new Vector2(464, 160), new Vector2(0, 0));
 
         var container = window.gameObject.AddComponent<ReleasePointInputContainer>();
         container.m_Input = field;

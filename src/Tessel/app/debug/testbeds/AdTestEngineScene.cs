@@ -47,7 +47,9 @@ public static class AdTestEngineScene
         button.isDefault = false;
         var text = button.GetComponentInChildren<Text>()!;
         text.fontSize = FontSize;
-        text.rectTransform.Stretch(8, 8, 8, 8);
+        // Plain weight, so the longest kind ("Interstitial") fits a fifth of a portrait screen.
+        text.bold = false;
+        text.rectTransform.Stretch(4, 8, 4, 8);
         ((RectTransform)button.transform).Place(corner, corner + new Vector2(0.2f, 0.2f), Vector2.zero, Vector2.zero);
     }
 }

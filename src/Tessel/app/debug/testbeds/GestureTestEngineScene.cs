@@ -9,7 +9,7 @@ namespace Orlan.Tessel;
 public static class GestureTestEngineScene
 {
     public const string Name = "GestureTest";
-    public const string Hint = "１ぽん・２ほんの　ゆびで　ドラッグ、２ほんで　ピンチ";
+    public const string Hint = "ゆび　１ぽん・２ほんで　ドラッグ、２ほんで　ピンチ";
 
     public static void Build(EngineScene scene)
     {
@@ -28,9 +28,9 @@ public static class GestureTestEngineScene
         mark.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(96, 96));
         test.m_Mark = mark.rectTransform;
 
-        var hint = DialogSkin.NewText(surface.transform, "Hint", Hint, 40, TesselPalette.Gold);
+        var hint = DialogSkin.NewText(surface.transform, "Hint", Hint, 36, TesselPalette.Gold);
         hint.raycastTarget = false;
-        hint.rectTransform.Place(Vector2.zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-80, 100), new Vector2(0.5f, 0));
+        hint.rectTransform.Place(Vector2.zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-40, 100), new Vector2(0.5f, 0));
 
         new GameObject("GestureInput").AddComponent<GestureInputModule>();
         AutomationProbe.AttachIfRequested(canvas.gameObject);
