@@ -84,6 +84,7 @@ public sealed class DebugScreenTests
             ("007", 7),
             ("+3", 3),
             ("1.5", 0),
+            ("１２", 0),
             ("2147483648", 0),
             ("-2147483648", int.MinValue),
             ("-5", -5),
