@@ -54,7 +54,6 @@ public static class DebugEngineScene
         var ui = canvas.gameObject.AddComponent<DebugUI>();
         ui.m_Debug = panel;
         canvas.gameObject.AddComponent<DebugStandalone>();
-        AutomationProbe.AttachIfRequested(canvas.gameObject);
     }
 
     /// <summary>The window with the release points: its label, the field and the save button side by side.</summary>

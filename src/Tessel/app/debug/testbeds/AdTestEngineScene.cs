@@ -38,6 +38,8 @@ public static class AdTestEngineScene
         status.raycastTarget = false;
         status.rectTransform.Place(new Vector2(0.1f, 0.2f), new Vector2(0.9f, 0.48f), Vector2.zero, Vector2.zero);
         test.m_Status = status;
+        // Opened without the app, so without the common scene's probe.
+        AutomationProbe.AttachIfRequested(canvas.gameObject);
     }
 
     // A button a fifth of the screen in each direction, its bottom left at the given fractions.

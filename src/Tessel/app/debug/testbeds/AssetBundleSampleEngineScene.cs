@@ -32,5 +32,7 @@ public static class AssetBundleSampleEngineScene
         var sample = canvas.gameObject.AddComponent<AssetBundleSampleScene>();
         sample.m_RawImage = picture;
         canvas.gameObject.AddComponent<AssetBundleManager>();
+        // Opened without the app, so without the common scene's probe.
+        AutomationProbe.AttachIfRequested(canvas.gameObject);
     }
 }

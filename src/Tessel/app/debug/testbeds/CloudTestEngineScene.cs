@@ -41,5 +41,7 @@ public static class CloudTestEngineScene
         status.raycastTarget = false;
         DialogSkin.PlaceTop(status.rectTransform, 960, 160, 100);
         test.m_Status = status;
+        // Opened without the app, so without the common scene's probe.
+        AutomationProbe.AttachIfRequested(canvas.gameObject);
     }
 }

@@ -33,6 +33,7 @@ public static class GestureTestEngineScene
         hint.rectTransform.Place(Vector2.zero, new Vector2(1, 0), new Vector2(0, 60), new Vector2(-40, 100), new Vector2(0.5f, 0));
 
         new GameObject("GestureInput").AddComponent<GestureInputModule>();
+        // Opened without the app, so without the common scene's probe.
         AutomationProbe.AttachIfRequested(canvas.gameObject);
     }
 }
