@@ -13,9 +13,14 @@ public sealed class TesselGame : IGame
         registry.Register(TitleScene.SceneName, TitleEngineScene.Build);
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
         registry.Register(MakeScene.SceneName, MakeEngineScene.Build);
+        registry.Register(DebugScene.SceneName, DebugEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
         registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
         registry.Register(PaletteBench.SceneName, PaletteBench.Build);
+        registry.Register(AdTestEngineScene.Name, AdTestEngineScene.Build);
+        registry.Register(CloudTestEngineScene.Name, CloudTestEngineScene.Build);
+        registry.Register(GestureTestEngineScene.Name, GestureTestEngineScene.Build);
+        registry.Register(AssetBundleSampleEngineScene.Name, AssetBundleSampleEngineScene.Build);
     }
 
     public void Configure(Engine engine)
@@ -25,6 +30,7 @@ public sealed class TesselGame : IGame
         engine.resources.RegisterRecordType<CharaTileData>();
         engine.resources.RegisterRecordType<AutoTileData>();
         DialogPanels.Register(engine.resources);
+        AssetAddresses.Register(Orlan.AddressableAssets.Addressables.MapOf(engine));
     }
 
     /// <summary>Where the generated resources sit beside the program.</summary>

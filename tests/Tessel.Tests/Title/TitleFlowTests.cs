@@ -148,12 +148,13 @@ public sealed class TitleFlowTests
     }
 
     [Fact]
-    public void The_hidden_debug_button_only_logs_and_the_title_stays()
+    public void The_hidden_debug_button_changes_to_the_debug_screen_under_the_cover_once()
     {
         using var t = new TitleApp();
-        using var log = new Orlan.Tests.LogCapture();
         TitleUI.I.title.OnDebug();
-        Assert.Equal(1, log.Count(LogLevel.Info, "[TitleScene] OnDebug"));
-        t.AssertStaysOnTitle(10);
+        TitleUI.I.title.OnDebug();
+        Assert.True(t.host.RunUntil(() => t.app.stack[0] is DebugScene && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 300));
+        Assert.Equal([typeof(DebugScene), typeof(BootScene)], t.app.stack.Select(s => s.GetType()));
+        Assert.False(SceneManager.IsLoaded(TitleScene.SceneName));
     }
 }

@@ -31,6 +31,11 @@ public sealed class AppSettings
     public string interstitialUnitId_iOS = "house/interstitial/ios";
     public string rewardedAdUnitId_iOS = "house/rewarded/ios";
 
+    /// <summary>The ad units the advertising test screen asks for: the network's test units, never the app's own.</summary>
+    public string testBannerUnitId = "house/test/banner";
+    public string testInterstitialUnitId = "house/test/interstitial";
+    public string testRewardedAdUnitId = "house/test/rewarded";
+
     /// <summary>The settings of this run, read on first use.</summary>
     public static AppSettings I
     {
@@ -79,6 +84,9 @@ public sealed class AppSettings
         bannerUnitId_iOS ??= defaults.bannerUnitId_iOS;
         interstitialUnitId_iOS ??= defaults.interstitialUnitId_iOS;
         rewardedAdUnitId_iOS ??= defaults.rewardedAdUnitId_iOS;
+        testBannerUnitId ??= defaults.testBannerUnitId;
+        testInterstitialUnitId ??= defaults.testInterstitialUnitId;
+        testRewardedAdUnitId ??= defaults.testRewardedAdUnitId;
     }
 
     private static string KeepWebAddress(string? value, string fallback, string name) =>

@@ -128,8 +128,13 @@ public sealed class TitleScene : RootScene
         Push(new TitleMenuScene(), null);
     }
 
-    /// <summary>The hidden debug button. There is no debug screen to go to yet, so the title stays.</summary>
-    public void OnDebug() => Log.Info("[TitleScene] OnDebug: there is no debug screen yet; the title stays");
+    /// <summary>The debug button (kept hidden): the debug screen, under the loading cover.</summary>
+    public void OnDebug()
+    {
+        if (!MayAct(nameof(OnDebug))) return;
+        m_Leaving = true;
+        Change(new DebugScene(), CommonUI.I.loading);
+    }
 
     /// <summary>The hashtag button: the social network's page of the app's hashtag, in the system browser.</summary>
     public void OnTwitter()

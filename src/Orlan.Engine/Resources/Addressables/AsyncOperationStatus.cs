@@ -1,0 +1,9 @@
+namespace Orlan.AddressableAssets;
+
+/// <summary>Where an addressable load stands.</summary>
+public enum AsyncOperationStatus
+{
+    None,
+    Succeeded,
+    Failed,
+}
