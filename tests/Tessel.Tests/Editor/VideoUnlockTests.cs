@@ -104,4 +104,45 @@ public sealed class VideoUnlockTests
         Assert.IsType<TitleScene>(v.e.app.stack[0]);
         Assert.Equal(watched, UserData.I.baseTilePalettes.Contains(v.secret.name));
     }
+
+    [Fact]
+    public void A_second_video_asked_for_while_the_first_runs_waits_for_it_and_each_unlocks_its_own_palette()
+    {
+        using var v = new Video();
+        v.Accept();
+        var other = Resources.LoadAll<PaletteData>(TileCatalogue.PaletteFolder).Last(p => p.isSecret);
+        Assert.NotEqual(v.secret.name, other.name);
+        // The lock keeps the user's taps away; a second request can still come from code.
+        v.e.scene.OnReleaseBaseTilePallete(other);
+        Assert.True(v.e.host.RunUntil(() => v.e.app.stack[0] is ConfirmScene { panel: not null }, 60));
+        v.e.Step(40);
+        ((ConfirmScene)v.e.app.stack[0]).panel!.OnYes();
+        Assert.True(v.e.host.RunUntil(() => v.e.app.stack[0] is MakeScene, 60));
+        v.e.Step(5);
+        Assert.Equal(1, v.ad.shows);
+
+        v.ad.EarnReward();
+        v.ad.Close();
+        Assert.True(v.e.host.RunUntil(() => v.network.rewarded.Count > 1 && v.network.rewarded[^1].shows == 1, 60), "the second video did not start after the first");
+        Assert.True(CommonUI.I.lockCount > 0, "the input came back while the second video runs");
+        v.network.rewarded[^1].EarnReward();
+        v.network.rewarded[^1].Close();
+        Assert.True(v.e.host.RunUntil(() => CommonUI.I.lockCount == 0, 60));
+        Assert.Equal([v.secret.name, other.name], UserData.I.baseTilePalettes);
+    }
+
+    [Fact]
+    public void Without_the_advertising_manager_the_video_fails_at_once_and_the_input_comes_back()
+    {
+        using var v = new Video();
+        GameObject.Destroy(AdManager.I.gameObject);
+        v.e.Step(2);
+        v.e.scene.OnReleaseBaseTilePallete(v.secret);
+        Assert.True(v.e.host.RunUntil(() => v.e.app.stack[0] is ConfirmScene { panel: not null } && CommonUI.I.lockCount == 0, 60));
+        v.e.Step(40);
+        v.e.ClickButton("YesButton");
+        Assert.True(v.e.host.RunUntil(() => v.e.app.stack[0] is AlertScene { panel: not null } && CommonUI.I.lockCount == 0, 60));
+        Assert.Equal(MakeScene.VideoFailedMessage, ((AlertScene)v.e.app.stack[0]).panel!.m_Message!.text);
+        Assert.Empty(UserData.I.baseTilePalettes);
+    }
 }
