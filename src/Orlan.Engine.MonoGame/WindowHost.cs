@@ -33,6 +33,8 @@ public static class WindowHost
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();
             engine.browser = new DesktopBrowser();
+            engine.gallery = new DesktopGallery(options.picturesDirectory);
+            engine.shareSheet = new DesktopShareSheet(engine.clipboard, options.dataDirectory);
             engine.vibrator = window.vibrator;
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);

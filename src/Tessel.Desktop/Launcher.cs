@@ -14,6 +14,9 @@ public static class Launcher
     /// <summary>The exit code of arguments that cannot be understood.</summary>
     public const int USAGE_EXIT_CODE = 2;
 
+    /// <summary>The variable that names the folder photos are saved under in place of the user's pictures folder.</summary>
+    public const string PicturesVariable = "TESSEL_PICTURES_DIR";
+
     private const string FailureHeadline = "テッセルひろばを起動できませんでした。";
 
     public static int Run(string[] args)
@@ -63,7 +66,14 @@ public static class Launcher
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal);
         if (lease is null) return StartupFailure.Report(refusal, display, TitleEngineScene.AppName, FailureHeadline);
 
-        var options = new HostOptions { dataDirectory = dataDirectory, resourceRoot = TesselGame.ResourceRoot, firstScene = firstScene };
+        var pictures = Environment.GetEnvironmentVariable(PicturesVariable);
+        var options = new HostOptions
+        {
+            dataDirectory = dataDirectory,
+            picturesDirectory = string.IsNullOrWhiteSpace(pictures) ? null : pictures,
+            resourceRoot = TesselGame.ResourceRoot,
+            firstScene = firstScene,
+        };
         return WindowHost.Run(game, options, TitleEngineScene.AppName, display);
     }
 }

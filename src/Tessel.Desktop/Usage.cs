@@ -30,6 +30,8 @@ internal static class Usage
           TESSEL_DATA_DIR      where everything the app writes lives
                                (default: $XDG_DATA_HOME/tessel, else ~/.local/share/tessel)
           XDG_DATA_HOME        the base folder of the default data directory
+          TESSEL_PICTURES_DIR  where saved photos go, in its folder マップ
+                               (default: xdg-user-dir PICTURES, else ~/Pictures)
           TESSEL_FRAME_STATS   1 logs frame counts and times every five seconds
 
         """;

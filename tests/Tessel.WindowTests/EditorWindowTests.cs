@@ -100,6 +100,64 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
         Assert.Empty(Directory.GetFiles(Path.Combine(first.app.dataDirectory, "prefs"), "SaveData.corrupt-*"));
     }
 
+    [Fact]
+    public void A_photo_saved_from_the_share_dialog_is_a_JPEG_of_the_map_without_the_editors_controls()
+    {
+        var pictures = Path.Combine(Path.GetTempPath(), "tessel-pictures-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var app = new AppWindow(desktop.display, environment: new Dictionary<string, string> { ["TESSEL_PICTURES_DIR"] = pictures });
+            m_Windows.Add(app);
+            var e = EditorWindowSteps.OpenEditor(app);
+            PickFirstTile(e);
+            var (cx, cy) = e.viewer.Centre;
+            Stroke(e, (cx - 120, cy - 60), (cx + 120, cy - 60));
+            var painted = app.CaptureFrame(s_Patience);
+            WindowRect pause;
+            using (var editing = WaitFor(app, s => Top(s) == "MakeScene" && Free(s) && HasButton(s, "CameraButton")))
+            {
+                pause = RectOf(editing, "buttons", "PauseButton");
+                Click(app, e.window, RectOf(editing, "buttons", "CameraButton"));
+            }
+            using (var dialog = WaitFor(app, s => Top(s) == "ShareScene" && Free(s) && HasButton(s, "SavePhotoButton"), "the share dialog did not come up"))
+            {
+                Thread.Sleep(500);
+                Click(app, e.window, RectOf(dialog, "buttons", "SavePhotoButton"));
+            }
+            WaitFor(app, s => Top(s) == "AlertScene" && Free(s), "no message after saving").Dispose();
+            var saved = Path.Combine(pictures, "マップ", "tessel.jpg");
+            Assert.True(File.Exists(saved), "no photo in the pictures folder: " + app.LogText());
+            var photo = Picture.Decode(File.ReadAllBytes(saved))!;
+
+            // The photo is the viewer's square from the top of the window, as wide as the viewer.
+            Assert.Equal((e.viewer.width, e.viewer.width), (photo.width, photo.height));
+            Color32 At(int x, int y) => photo.GetPixel(x - e.viewer.x, photo.height - 1 - (y - e.viewer.y));
+            static bool Near(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) < 48;
+            for (var i = 0; i < 9; i++)
+            {
+                var (x, y) = (cx - 80 + 20 * i, cy - 60);
+                Assert.True(IsGreen(At(x, y)), $"not the meadow at {x},{y}: {At(x, y)}");
+            }
+            // The stroke covers the same cells in the photo as it did on the screen.
+            var onScreen = GreenBox(painted, e.viewer);
+            var inPhoto = GreenBox(photo, new WindowRect(0, 0, photo.width, photo.height));
+            Assert.True(Math.Abs(onScreen.x - e.viewer.x - inPhoto.x) <= 2 && Math.Abs(onScreen.y - e.viewer.y - inPhoto.y) <= 2
+                && Math.Abs(onScreen.width - inPhoto.width) <= 3 && Math.Abs(onScreen.height - inPhoto.height) <= 3, $"the stroke is {onScreen} on screen and {inPhoto} in the photo");
+            // Where the pause button and the grid lines were drawn, the photo shows the empty map.
+            var empty = At(cx, cy + 150);
+            Assert.True(empty.r < 60 && empty.g < 60 && empty.b < 90, $"the empty map is {empty}");
+            var (px, py) = pause.Centre;
+            Assert.False(Near(Pixel(painted, px, py), empty), "the pause button was not where the test looked");
+            Assert.True(Near(At(px, py), empty), $"the pause button is in the photo: {At(px, py)}");
+            for (var x = e.viewer.x + 4; x < e.viewer.x + e.viewer.width - 4; x += 3)
+                Assert.True(Near(At(x, cy + 150), empty), $"a grid line or a control in the photo at {x}: {At(x, cy + 150)}");
+        }
+        finally
+        {
+            try { Directory.Delete(pictures, recursive: true); } catch (IOException) { }
+        }
+    }
+
     /// <summary>How many cells of the stored suspended map's first layer hold a tile; 0 when nothing is stored yet.</summary>
     private static int PaintedCells(string file)
     {

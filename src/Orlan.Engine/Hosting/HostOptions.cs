@@ -4,6 +4,9 @@ namespace Orlan.Hosting;
 public sealed class HostOptions
 {
     public required string dataDirectory { get; init; }
+
+    /// <summary>The folder the desktop gallery saves albums under; none for the user's pictures folder.</summary>
+    public string? picturesDirectory { get; init; }
     public string? resourceRoot { get; init; }
 
     /// <summary>The engine scene opened first.</summary>

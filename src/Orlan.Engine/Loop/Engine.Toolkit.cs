@@ -13,6 +13,12 @@ public sealed partial class Engine
     /// <summary>Where web pages open: nowhere (every address refused and logged) until a host sets the system's browser.</summary>
     public IBrowser browser { get; set; } = new MissingBrowser();
 
+    /// <summary>Where photos are saved for the user to keep: nowhere (every save refused and logged) until a host sets the desktop's pictures folder.</summary>
+    public IGallery gallery { get; set; } = new MissingGallery();
+
+    /// <summary>Where photos are shared: nowhere (every share refused and logged) until a host sets the desktop's.</summary>
+    public IShareSheet shareSheet { get; set; } = new MissingShareSheet();
+
     /// <summary>This world's layout groups and size fitters, run before every draw and ray-cast once something changed.</summary>
     internal LayoutSystem layout { get; } = new();
 }

@@ -92,4 +92,15 @@ public sealed class AlertDialogTests
         var ok = ((RectTransform)DialogSteps.Button("OkButton").transform).GetScreenRect();
         Assert.True(message.rectTransform.GetScreenRect().yMin >= ok.yMax, "the message runs into the button");
     }
+
+    [Fact]
+    public void A_title_that_wraps_pushes_the_message_down_instead_of_running_into_it()
+    {
+        using var app = DialogSteps.BootedApp();
+        var alert = app.Open(new AlertScene("ちいさなメダル を かくとく しました　ちいさなメダル を かくとく しました", "1にち 3マイ まで かくとく できます (1/3)"));
+        var title = alert.panel!.m_Title!;
+        Assert.True(title.preferredSize.y > DialogWindowLayout.TitleHeight, "the title did not wrap; the case shows nothing");
+        Assert.True(title.preferredSize.y <= title.rectTransform.rect.height, "the title runs out of its box");
+        Assert.True(alert.panel.m_Message!.rectTransform.GetScreenRect().yMax <= title.rectTransform.GetScreenRect().yMin, "the message runs into the title");
+    }
 }

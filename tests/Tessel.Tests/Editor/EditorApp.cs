@@ -12,9 +12,10 @@ namespace Tessel.Tests.Editor;
 /// </summary>
 public sealed class EditorApp : IDisposable
 {
-    public EditorApp(bool firstVisit = false, int width = 540, int height = 960, Rect? safeArea = null, string? dataDirectory = null, IAudioDevice? audio = null, bool houseAds = false)
+    public EditorApp(bool firstVisit = false, int width = 540, int height = 960, Rect? safeArea = null, string? dataDirectory = null, IAudioDevice? audio = null, bool houseAds = false, IAdNetwork? adNetwork = null)
     {
-        app = new AppHarness(dataDirectory: dataDirectory, audio: audio, width: width, height: height, safeArea: safeArea, noAds: !houseAds);
+        app = new AppHarness(dataDirectory: dataDirectory, audio: audio, width: width, height: height, safeArea: safeArea, noAds: !houseAds && adNetwork is null);
+        if (adNetwork is not null) AdManager.networkOverride = adNetwork;
         host.drawFrames = false;
         app.BootToTitle();
         if (!firstVisit) PlayerPrefs.SetInt(MakeScene.FirstPlayKey, 1);

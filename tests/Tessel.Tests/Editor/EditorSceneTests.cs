@@ -102,25 +102,6 @@ public sealed class EditorSceneTests
     }
 
     [Fact]
-    public void Without_points_a_locked_row_offers_a_video_which_cannot_play_yet_so_it_stays_locked_and_says_so()
-    {
-        using var e = new EditorApp();
-        e.Open();
-        var row = Resources.LoadAll<CharaTileData>(CharaKind.Chara.recordFolder).First(r => r.isSecret);
-        e.scene.OnReleaseCharaCellPallete(row);
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is ConfirmScene { panel: not null } && CommonUI.I.lockCount == 0, 60));
-        Assert.Equal(MakeScene.UnlockWithVideoMessage, ((ConfirmScene)e.app.stack[0]).panel!.m_Message!.text);
-        e.Step(40);
-        e.ClickButton("YesButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is AlertScene && CommonUI.I.lockCount == 0, 60));
-        e.Step(40);
-        e.ClickButton("OkButton");
-        Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakeScene && CommonUI.I.lockCount == 0, 60));
-        Assert.DoesNotContain(row.name, UserData.I.charaNames);
-        Assert.Equal(0, UserData.I.releasePoint.Value);
-    }
-
-    [Fact]
     public void Content_that_is_not_secret_or_already_unlocked_asks_nothing()
     {
         using var e = new EditorApp();

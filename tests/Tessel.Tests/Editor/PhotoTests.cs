@@ -87,6 +87,11 @@ public sealed class PhotoTests
         Assert.True(e.host.RunUntil(() => !e.scene.isTakingPhoto, 120));
         Assert.Equal(["lines False, layer Preview, pause False, lock 1"], seenDuringCapture);
         var photo = e.scene.lastPhoto!;
+        // The share dialog comes up over it; its close button leaves the editor as it was.
+        Assert.True(e.host.RunUntil(() => e.app.stack[0] is ShareScene { panel: not null } share && share.photo == photo && CommonUI.I.lockCount == 0, 60));
+        e.Step(40);
+        e.ClickButton("CloseShareButton");
+        Assert.True(e.host.RunUntil(() => e.app.stack[0] is MakeScene && CommonUI.I.lockCount == 0, 60));
         var viewer = e.presenter.cameraView.camera.pixelRect;
         Assert.Equal(((int)viewer.width, (int)viewer.width), (photo.width, photo.height));
 

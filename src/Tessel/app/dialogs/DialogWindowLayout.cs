@@ -1,7 +1,7 @@
 namespace Orlan.Tessel;
 
 /// <summary>
-/// Sizes a message window to its text: padding, the title line when there is one, the message as
+/// Sizes a message window to its text: padding, the title when there is one (a line, or as many as it wraps to), the message as
 /// many lines as it wraps to (at least two lines' height, at most what the screen leaves), and the row
 /// of buttons at the bottom.
 /// </summary>
@@ -21,8 +21,11 @@ public static class DialogWindowLayout
         var showTitle = title is not null && title.gameObject.activeSelf;
         if (showTitle)
         {
+            // A long title wraps like the message does, and pushes the message down by its extra lines.
             DialogSkin.PlaceTop(title!.rectTransform, top, TitleHeight, DialogSkin.Padding);
-            top += TitleHeight + TitleGap;
+            var titleHeight = MathF.Max(TitleHeight, title.preferredSize.y + 8f);
+            DialogSkin.PlaceTop(title.rectTransform, top, titleHeight, DialogSkin.Padding);
+            top += titleHeight + TitleGap;
         }
         // The width first, so the height is measured at the width the message will wrap to.
         DialogSkin.PlaceTop(message.rectTransform, top, MinMessageHeight, DialogSkin.Padding);

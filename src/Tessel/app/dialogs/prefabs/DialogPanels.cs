@@ -13,5 +13,6 @@ public static class DialogPanels
         store.RegisterFactory(Make.MakePauseScene.ResourcesPath, new Prefab<Make.UIPauseDialog>(Make.PauseDialogPrefab.Build));
         store.RegisterFactory(TitleSaveDataScene.ResourcesPath, new Prefab<UISaveDataDialog>(SaveDataDialogPrefab.Build));
         store.RegisterFactory(TitleMenuScene.ResourcesPath, new Prefab<UIMenuDialog>(MenuDialogPrefab.Build));
+        store.RegisterFactory(ShareScene.ResourcesPath, new Prefab<UIShareDialog>(ShareDialogPrefab.Build));
     }
 }

@@ -22,6 +22,17 @@ public sealed class MakeScene : RootScene
     public const string UnlockWithPointsMessage = "ちいさなメダル（{0}マイ）を　つかって\nアンロック しますか？";
     public const string UnlockWithVideoMessage = "どうがを　みて　アンロック　しますか？";
     public const string VideoFailedMessage = "どうがの　しゅとくに\nしっぱい　しました\n\nじかんを　おいて\nさいど　おためしください";
+    public const string ShareBonusTitle = "ちいさなメダル を かくとく しました";
+    public const string ShareBonusMessage = "1にち {0}マイ まで かくとく できます ({1}/{2})";
+    public const string SavedMessage = "ほぞんしました";
+
+    /// <summary>The photo could not be saved to the gallery (the log says where and why).</summary>
+    public const string SaveFailedMessage = "しゃしんを　ほぞん\nできませんでした";
+
+    /// <summary>The share picture could not be written, or the share sheet could not be opened.</summary>
+    public const string ShareFailedMessage = "シェア　できませんでした";
+
+    public const string ShareSucceededLog = "********************** シェア成功";
 
     /// <summary>Frames Initialize waits at most for the presenter to start.</summary>
     private const int StartPatienceFrames = 60;
@@ -38,7 +49,7 @@ public sealed class MakeScene : RootScene
     /// <summary>Whether a photo is being taken now.</summary>
     public bool isTakingPhoto => m_TakingPhoto;
 
-    /// <summary>The last photo taken, kept until the share dialog takes it over.</summary>
+    /// <summary>The last photo taken: the one the share dialog shows.</summary>
     public Picture? lastPhoto { get; private set; }
 
     /// <summary>Keeps the map to open (none for a new map); the title calls it before changing to this scene.</summary>
@@ -120,9 +131,10 @@ public sealed class MakeScene : RootScene
     }
 
     /// <summary>
-    /// Photographs the map: the editing controls hidden, all layers opaque, no grid lines and no
-    /// cursor, the capture at the end of the frame, then the flash. Everything comes back however the
-    /// routine ends (the scene left in the middle included), the input lock too.
+    /// Photographs the map: the editing controls and the on-screen console hidden, all layers opaque,
+    /// no grid lines and no cursor, the capture at the end of the frame, then the flash. Everything
+    /// comes back however the routine ends (the scene left in the middle included), the input lock
+    /// too. A photo that was taken then goes to the share dialog.
     /// </summary>
     public IEnumerator TakePhoto()
     {
@@ -136,9 +148,11 @@ public sealed class MakeScene : RootScene
         var gridShown = m_GridRenderer?.enabled ?? false;
         CloudService.LogEvent("take_photo");
         CommonUI.I.Lock();
+        Picture? taken = null;
         try
         {
             ui.HideEditor();
+            Console.DisabledGUI = true;
             // On the property, not through SetLayerType, so the tool stays what it was.
             model.layerType.Value = LayerType.Preview;
             ui.previewLock.SetActive(false);
@@ -146,7 +160,7 @@ public sealed class MakeScene : RootScene
             cursor?.SetActive(false);
             var photo = ui.TakePhoto();
             yield return photo.Request();
-            lastPhoto = photo.Result;
+            lastPhoto = taken = photo.Result;
             Log.Info($"[MakeScene] photo taken, {photo.Result?.width}x{photo.Result?.height}");
             yield return ui.simpleShutter.Play();
         }
@@ -163,9 +177,56 @@ public sealed class MakeScene : RootScene
                     ui.m_PreviewLock?.SetActive(layerType.IsPreview());
                 }
             }
+            Console.DisabledGUI = false;
             CommonUI.I.Unlock();
             m_TakingPhoto = false;
         }
+        if (taken is not null && IsOnStack()) Push(new ShareScene(taken, () => Share(taken), () => Save(taken), null), null);
+    }
+
+    /// <summary>The share dialog's "ほぞん": the photo into the gallery, then says whether that worked.</summary>
+    public void Save(Picture photo)
+    {
+        ArgumentNullException.ThrowIfNull(photo);
+        var saved = PhotoSharing.SaveToGallery(photo);
+        Push(new AlertScene("", saved is null ? SaveFailedMessage : SavedMessage), null);
+    }
+
+    /// <summary>
+    /// The share dialog's "シェア": the photo into the gallery, then as "image.jpg" in the data
+    /// directory for the share sheet, which opens with the hashtag; then the share bonus and the
+    /// analytics event. Whether the user went on to share is never known. A share picture that cannot
+    /// be written, or a sheet that cannot be opened, ends the share there with a message: no bonus is
+    /// given for a share that never started.
+    /// </summary>
+    public void Share(Picture photo)
+    {
+        ArgumentNullException.ThrowIfNull(photo);
+        PhotoSharing.SaveToGallery(photo);
+        if (PhotoSharing.WriteSharePicture(photo) is not { } file || !PhotoSharing.OpenShareSheet(file))
+        {
+            Log.Warning("[MakeScene] the share did not start; no bonus is given");
+            Push(new AlertScene("", ShareFailedMessage), null);
+            return;
+        }
+        Log.Info(ShareSucceededLog);
+        GrantReleasePoint();
+        CloudService.LogEvent("take_photo_shared");
+    }
+
+    /// <summary>The share bonus: one release point, up to three a local calendar day, with the coin sound and a message saying how many today.</summary>
+    public void GrantReleasePoint()
+    {
+        var user = UserData.I;
+        var count = user.CountTodayAcceptedShareBonus();
+        if (count >= Define.ShareBonusDaylyLimit) return;
+        user.releasePoint.Value += Define.ShareBonusPoint;
+        user.AddAcceptShareBonusHistory();
+        user.CleanShareBonuseHistory();
+        user.Save();
+        if (SoundManager.IsValid()) SoundManager.I.Play(SE.CoinGet);
+        var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareBonusMessage, Define.ShareBonusDaylyLimit, count + 1, Define.ShareBonusDaylyLimit);
+        Push(new AlertScene(ShareBonusTitle, message), null);
     }
 
     /// <summary>The user tapped a locked palette: offer to spend a release point, or a video when there is none.</summary>
@@ -192,7 +253,7 @@ public sealed class MakeScene : RootScene
         var points = user.releasePoint.Value;
         if (points <= 0)
         {
-            Push(new ConfirmScene("", UnlockWithVideoMessage, () => WatchVideoToUnlock(name)), null);
+            Push(new ConfirmScene("", UnlockWithVideoMessage, () => WatchVideoToUnlock(name, unlocked)), null);
             return;
         }
         var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, UnlockWithPointsMessage, points);
@@ -204,13 +265,43 @@ public sealed class MakeScene : RootScene
         }), null);
     }
 
-    // The rewarded video comes with the advertising service; until it exists every video fails to load,
-    // which leaves the content locked, says so, and gives the lock back, as a failed video does.
-    private static void WatchVideoToUnlock(string name)
+    // The input stays locked while the video runs; its end, however it ends, gives the lock back.
+    // Watched to the end, the name is added (once, whatever else unlocked it meanwhile) and saved; a
+    // video that could not be shown or was closed early leaves it locked and says so.
+    private void WatchVideoToUnlock(string name, Orlan.Reactive.ObservableList<string> unlocked)
     {
-        CommonUI.I.Lock();
-        Log.Warning($"[MakeScene] no rewarded video can be shown yet; '{name}' stays locked");
-        AppSceneManager.I.Push(new AlertScene("", VideoFailedMessage), null);
-        CommonUI.I.Unlock();
+        var common = CommonUI.I;
+        common.Lock();
+        AdOperation video;
+        try
+        {
+            video = AdManager.I.ShowRewarderAd();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"[MakeScene] the rewarded video cannot be asked for => {e.Message}");
+            common.Unlock();
+            VideoFailed();
+            return;
+        }
+        video.onSuccess += () =>
+        {
+            if (!unlocked.Contains(name)) unlocked.Add(name);
+            UserData.I.Save();
+            Log.Info($"[MakeScene] '{name}' is unlocked by a video");
+        };
+        video.onError += VideoFailed;
+        video.onComplete += () =>
+        {
+            if (Component.Exists(common)) common.Unlock();
+        };
     }
+
+    private void VideoFailed()
+    {
+        // A video that ends after the editor has gone has no one left to tell.
+        if (IsOnStack()) Push(new AlertScene("", VideoFailedMessage), null);
+    }
+
+    private bool IsOnStack() => AppSceneManager.IsValid() && AppSceneManager.I.scenes.Contains(this);
 }

@@ -1,0 +1,84 @@
+namespace Orlan.Tessel;
+
+/// <summary>
+/// What the editor's share and save actions ask of the platform: the gallery save (album "マップ",
+/// file "tessel.jpg"), the share picture "image.jpg" in the data directory, and the share sheet with
+/// the hashtag. Each reports failure by its result, logged here, and never throws into the caller.
+/// </summary>
+public static class PhotoSharing
+{
+    public const string GalleryAlbum = "マップ";
+    public const string GalleryFileName = "tessel.jpg";
+
+    /// <summary>The share picture's name in the data directory; each share replaces the one before.</summary>
+    public const string SharePictureName = "image.jpg";
+
+    public const string ShareTextFormat = "#{0}";
+
+    public static string shareText => string.Format(System.Globalization.CultureInfo.InvariantCulture, ShareTextFormat, Define.AppName);
+
+    public static string sharePicturePath => Path.Combine(Application.persistentDataPath, SharePictureName);
+
+    /// <summary>Saves the photo into the gallery's album; where it went, or none when it could not be saved.</summary>
+    public static string? SaveToGallery(Picture photo)
+    {
+        try
+        {
+            return Engine.current.gallery.SaveImageToGallery(photo, GalleryAlbum, GalleryFileName);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"[PhotoSharing] the gallery failed to save the photo => {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Writes the photo as JPEG (the engine's default quality) to "image.jpg" in the data directory,
+    /// in place of an earlier one: through a temporary file that is flushed and then renamed over it,
+    /// so the share never hands over half a picture. The path, or none when it cannot be written.
+    /// </summary>
+    public static string? WriteSharePicture(Picture photo)
+    {
+        var path = sharePicturePath;
+        var temp = path + ".tmp";
+        try
+        {
+            var bytes = photo.EncodeToJPG();
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[PhotoSharing] the share picture cannot be written to {path} => {FileSystemProblem.Describe(Path.GetDirectoryName(path)!, e)}");
+            TryDelete(temp);
+            return null;
+        }
+    }
+
+    /// <summary>Opens the share sheet with the hashtag, no link, and the picture; false when it could not be opened.</summary>
+    public static bool OpenShareSheet(string pictureFile)
+    {
+        try
+        {
+            return Engine.current.shareSheet.Share(shareText, null, pictureFile);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"[PhotoSharing] the share sheet failed => {e.Message}");
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
