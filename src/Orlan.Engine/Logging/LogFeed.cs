@@ -53,7 +53,12 @@ public sealed class LogFeed
     // Runs on whichever thread logged the line.
     private void OnLine(LogLevel level, string message)
     {
-        if (m_Engine.isDisposed) return;
+        if (m_Engine.isDisposed)
+        {
+            // A world that ended with listeners left lets go of the log here.
+            Log.messageReceived -= m_OnLine;
+            return;
+        }
         var onMain = Environment.CurrentManagedThreadId == m_Engine.mainThreadId;
         if (!onMain && Engine.hasCurrent) return;
         var line = new LogMessage(level, message, CallerStack());
