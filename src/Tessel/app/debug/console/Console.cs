@@ -104,18 +104,21 @@ public sealed partial class Console : Behaviour
 
     protected override void Start() => ReadSafeArea();
 
-    protected override void OnEnable()
-    {
-        if (m_Listening) return;
-        m_Listening = true;
-        Engine.current.logFeed.messageLogged += m_OnLogMessage;
-    }
+    protected override void OnEnable() => listening = true;
 
-    protected override void OnDisable()
+    protected override void OnDisable() => listening = false;
+
+    /// <summary>Whether the world's log reaches <see cref="HandleLog"/>: while the console is enabled. Tests that feed it by hand switch it off.</summary>
+    internal bool listening
     {
-        if (!m_Listening) return;
-        m_Listening = false;
-        Engine.current.logFeed.messageLogged -= m_OnLogMessage;
+        get => m_Listening;
+        set
+        {
+            if (m_Listening == value) return;
+            m_Listening = value;
+            if (value) Engine.current.logFeed.messageLogged += m_OnLogMessage;
+            else Engine.current.logFeed.messageLogged -= m_OnLogMessage;
+        }
     }
 
     protected override void OnDestroy()

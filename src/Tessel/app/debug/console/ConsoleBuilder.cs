@@ -11,6 +11,8 @@ public static class ConsoleBuilder
 {
     public static Console Build()
     {
+        // Wired before anything wakes, also when it is not built by a scene's builder.
+        using var wake = Engine.current.DeferAwake();
         var host = new GameObject("Console");
         var console = host.AddComponent<Console>();
 

@@ -22,7 +22,8 @@ public sealed class UIConsoleList : Behaviour
     private readonly List<UIConsoleEntry> m_Rows = [];
     private readonly Dictionary<Console.Log, EntryText> m_Texts = [];
     private readonly List<Console.Log> m_Stale = [];
-    private readonly Action<Vector2> m_OnScrolled;
+    private Vector2 m_BoundPosition;
+    private float m_BoundViewHeight;
     private int m_Stamp;
     private float m_TextScale;
     private float m_LineHeight;
@@ -30,8 +31,6 @@ public sealed class UIConsoleList : Behaviour
     private float m_DetailHeight;
     private int m_Selected = -1;
     private int m_Count;
-
-    public UIConsoleList() => m_OnScrolled = _ => BindVisible();
 
     /// <summary>The scroll offset: x from the left, y from the top.</summary>
     public Vector2 scrollPosition => m_Content is null ? Vector2.zero : new Vector2(-m_Content.anchoredPosition.x, m_Content.anchoredPosition.y);
@@ -47,9 +46,12 @@ public sealed class UIConsoleList : Behaviour
         m_Content.anchoredPosition = new Vector2(-position.x, position.y);
     }
 
-    protected override void Awake() => m_Scroll?.onValueChanged.AddListener(m_OnScrolled);
-
-    protected override void OnDestroy() => m_Scroll?.onValueChanged.RemoveListener(m_OnScrolled);
+    /// <summary>Follows the scroll view, which has moved the content by now (it sits before this on the object): rows are bound again only when the offset or the view's height changed.</summary>
+    protected override void LateUpdate()
+    {
+        if (m_Content is null || m_Viewport is null) return;
+        if (m_Content.anchoredPosition != m_BoundPosition || m_Viewport.rect.height != m_BoundViewHeight) BindVisible();
+    }
 
     /// <summary>Takes the console's entries again: texts of changed entries, the content's size, the rows in view.</summary>
     public void Refresh(Console console)
@@ -131,7 +133,9 @@ public sealed class UIConsoleList : Behaviour
     {
         if (m_Content is null || m_Viewport is null || m_Console is null || m_RowHeight <= 0) return;
         var viewHeight = m_Viewport.rect.height;
-        var top = MathF.Max(0, m_Content.anchoredPosition.y);
+        m_BoundPosition = m_Content.anchoredPosition;
+        m_BoundViewHeight = viewHeight;
+        var top = MathF.Max(0, m_BoundPosition.y);
         var poolSize = (int)MathF.Ceiling(viewHeight / m_RowHeight) + 2;
         while (m_Rows.Count < poolSize && m_NewRow is not null) m_Rows.Add(m_NewRow(m_Content, m_Rows.Count));
         var pool = m_Rows.Count;
