@@ -84,12 +84,17 @@ public sealed class ConsoleTests
         Assert.Equal((999, "<color=#FFFFFF>(1) [Probe] message 0\n</color>"), last);
         Assert.Equal(rows, c.console.m_List.rows.Count);
 
-        // A new message at the top moves every entry down one place without new rows.
+        // A new message at the top moves every entry down one place without new rows, and each row
+        // that still shows its message keeps it.
+        var shownBy = c.console.m_List.rows.Where(r => r.index >= 0).ToDictionary(r => r.key!, r => r);
         c.Log("[Probe] newest");
         c.app.Step();
         Assert.Equal(999, c.rows[^1].index);
         Assert.Equal("<color=#FFFFFF>(1) [Probe] message 1\n</color>", c.rows[^1].text);
         Assert.Equal(rows, c.console.m_List.rows.Count);
+        var kept = c.console.m_List.rows.Where(r => r.index >= 0 && shownBy.ContainsKey(r.key!)).ToArray();
+        Assert.Equal(c.rows.Length - 1, kept.Length);
+        Assert.All(kept, r => Assert.Same(shownBy[r.key!], r));
     }
 
     [Fact]

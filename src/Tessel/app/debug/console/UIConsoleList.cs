@@ -22,6 +22,7 @@ public sealed class UIConsoleList : Behaviour
     private readonly List<UIConsoleEntry> m_Rows = [];
     private readonly Dictionary<Console.Log, EntryText> m_Texts = [];
     private readonly List<Console.Log> m_Stale = [];
+    private bool[] m_Claimed = [];
     private Vector2 m_BoundPosition;
     private float m_BoundViewHeight;
     private int m_Stamp;
@@ -128,7 +129,11 @@ public sealed class UIConsoleList : Behaviour
         m_Stale.Clear();
     }
 
-    /// <summary>Binds the rows to the entries the scroll offset shows and lets the other rows go.</summary>
+    /// <summary>
+    /// Binds the rows to the entries the scroll offset shows and lets the other rows go. A row that
+    /// already shows one of those messages keeps it and only moves, so a new message at the top lays
+    /// out one row, not a screenful.
+    /// </summary>
     private void BindVisible()
     {
         if (m_Content is null || m_Viewport is null || m_Console is null || m_RowHeight <= 0) return;
@@ -139,28 +144,50 @@ public sealed class UIConsoleList : Behaviour
         var poolSize = (int)MathF.Ceiling(viewHeight / m_RowHeight) + 2;
         while (m_Rows.Count < poolSize && m_NewRow is not null) m_Rows.Add(m_NewRow(m_Content, m_Rows.Count));
         var pool = m_Rows.Count;
+        if (m_Claimed.Length < pool) m_Claimed = new bool[pool];
+        Array.Clear(m_Claimed);
         var first = m_Count == 0 ? 0 : IndexAt(top);
-        var last = m_Count == 0 ? -1 : Math.Min(m_Count - 1, IndexAt(top + viewHeight));
-        // A row shows index i when i lies in view and i mod the pool's size is its slot.
-        for (var slot = 0; slot < pool; slot++)
+        var last = m_Count == 0 ? -1 : Math.Min(Math.Min(m_Count - 1, IndexAt(top + viewHeight)), first + pool - 1);
+
+        // First the rows that show a message still in view, then the free rows for the rest.
+        for (var i = first; i <= last; i++)
         {
-            var row = m_Rows[slot];
-            var i = first + ((slot - first % pool) % pool + pool) % pool;
-            if (pool == 0 || i > last || i >= m_Count)
+            var key = m_Console.GetEntry(i).key;
+            for (var slot = 0; slot < pool; slot++)
             {
-                row.Unbind();
-                continue;
+                if (m_Claimed[slot] || !ReferenceEquals(m_Rows[slot].key, key)) continue;
+                m_Claimed[slot] = Bind(m_Rows[slot], i);
+                break;
             }
-            var (key, count) = m_Console.GetEntry(i);
-            if (!m_Texts.TryGetValue(key, out var entry) || !ReferenceEquals(entry.key, key))
-            {
-                row.Unbind();
-                continue;
-            }
-            var selected = i == m_Selected;
-            var ground = selected ? ConsoleSkin.SelectedRow : i % 2 == 1 ? ConsoleSkin.OddRow : ConsoleSkin.EvenRow;
-            row.Bind(i, key, selected && entry.detail is not null ? entry.detail : entry.list, ground, Top(i), selected ? m_DetailHeight : m_RowHeight);
         }
+        var free = 0;
+        for (var i = first; i <= last; i++)
+        {
+            if (IsShown(i, pool)) continue;
+            while (free < pool && m_Claimed[free]) free++;
+            if (free == pool) break;
+            m_Claimed[free] = Bind(m_Rows[free], i);
+        }
+        for (var slot = 0; slot < pool; slot++)
+            if (!m_Claimed[slot]) m_Rows[slot].Unbind();
+    }
+
+    private bool IsShown(int index, int pool)
+    {
+        for (var slot = 0; slot < pool; slot++)
+            if (m_Claimed[slot] && m_Rows[slot].index == index) return true;
+        return false;
+    }
+
+    /// <summary>Shows entry <paramref name="i"/> in a row; false when its texts are not ready (the row is then let go).</summary>
+    private bool Bind(UIConsoleEntry row, int i)
+    {
+        var (key, _) = m_Console!.GetEntry(i);
+        if (!m_Texts.TryGetValue(key, out var entry) || !ReferenceEquals(entry.key, key)) return false;
+        var selected = i == m_Selected;
+        var ground = selected ? ConsoleSkin.SelectedRow : i % 2 == 1 ? ConsoleSkin.OddRow : ConsoleSkin.EvenRow;
+        row.Bind(i, key, selected && entry.detail is not null ? entry.detail : entry.list, ground, Top(i), selected ? m_DetailHeight : m_RowHeight);
+        return true;
     }
 
     /// <summary>Where entry <paramref name="i"/> begins, measured down from the content's top.</summary>
