@@ -11,9 +11,9 @@ namespace Tessel.Tests.DebugConsole;
 /// </summary>
 internal sealed class ConsoleApp : IDisposable
 {
-    public ConsoleApp(bool listening = false, bool draw = false)
+    public ConsoleApp(bool listening = false, bool draw = false, Rect? safeArea = null)
     {
-        app = new AppHarness(noAds: true, debug: true);
+        app = new AppHarness(noAds: true, debug: true, safeArea: safeArea);
         app.host.drawFrames = draw;
         app.BootToTitle();
         console = GameObject.FindObjectsOfType<ConsoleBehaviour>().Single();

@@ -254,16 +254,55 @@ public sealed class ConsoleTests
     private static float Brightness(Color32 p) => (p.r + p.g + p.b) / (3 * 255f);
 
     [Fact]
-    public void Escape_closes_the_list_and_stays_with_the_console()
+    public void The_console_keeps_to_the_safe_area_and_fills_a_resized_window_with_rows()
+    {
+        using var c = new ConsoleApp(safeArea: new Rect(0, 30, 540, 890));
+        Assert.Equal(new Rect(0, 40, 540, 890), c.console.safeArea);
+        for (var i = 0; i < 100; i++) c.Log($"[Probe] message {i}");
+        c.app.Step();
+        var line = ((RectTransform)c.console.m_Notice!.m_Button!.transform).GetScreenRect();
+        Assert.Equal(920, line.yMax, 0.5f);
+        c.TapNotice();
+        Assert.Equal(920, ((RectTransform)GameObject.FindObjectsOfType<Button>().Single(b => b.name == "ConsoleClose").transform).GetScreenRect().yMax, 0.5f);
+
+        // The desktop has no notch: a window made taller is a taller safe area, and the list fills it.
+        c.host.engine.screen.SetSafeArea(null);
+        c.host.engine.screen.Resize(720, 1600);
+        c.app.Step(2);
+        Assert.Equal(new Rect(0, 0, 720, 1600), c.console.safeArea);
+        var view = c.console.m_List!.m_Viewport!.GetScreenRect();
+        Assert.Equal(0, view.yMin, 0.5f);
+        var lowest = c.console.m_List.rows.Where(r => r.index >= 0).Min(r => r.rectTransform.GetScreenRect().yMin);
+        Assert.True(lowest <= view.yMin, $"the rows end at {lowest}, above the bottom of the view at {view.yMin}");
+    }
+
+    [Fact]
+    public void The_keyboard_passes_the_console_by_and_Escape_closes_the_list_before_the_dialog_under_it()
     {
         using var c = new ConsoleApp();
         c.Log("[Probe] message");
         c.app.Step();
+        var consoleButtons = c.console.GetComponentsInChildren<Button>(includeInactive: true);
+        for (var i = 0; i < 6; i++)
+        {
+            c.host.Key(KeyCode.Tab);
+            c.app.Step(2);
+            Assert.DoesNotContain(c.host.engine.eventSystem.currentSelectedGameObject, consoleButtons.Select(b => b.gameObject));
+        }
+
+        var alert = new AlertScene("おしらせ", "テスト");
+        AppSceneManager.I.current!.Push(alert, null);
+        Assert.True(c.host.RunUntil(() => c.app.stack[0] == alert && CommonUI.I.lockCount == 0, 60));
+        c.app.Step(40);
         c.TapNotice();
+        Assert.True(c.console.isExpanded);
         c.host.Key(KeyCode.Escape);
         c.app.Step(2);
         Assert.False(c.console.isExpanded);
-        Assert.IsType<TitleScene>(c.app.stack[0]);
+        Assert.Same(alert, c.app.stack[0]);
+
+        c.host.Key(KeyCode.Escape);
+        Assert.True(c.host.RunUntil(() => !c.app.stack.Contains(alert), 60));
     }
 
     [Fact]
