@@ -90,7 +90,7 @@ public sealed class LogFeed
         finally { m_Delivering = false; }
     }
 
-    /// <summary>The calls that led to the log line, from the caller of the logger outwards.</summary>
+    /// <summary>The calls that led to the log line, from the caller of the logger outwards to the engine's frame.</summary>
     private static string CallerStack()
     {
         var frames = new StackTrace(2, fNeedFileInfo: false).GetFrames();
@@ -105,6 +105,8 @@ public sealed class LogFeed
             inLogger = false;
             if (sb.Length > 0) sb.Append('\n');
             sb.Append(type?.FullName ?? "?").Append('.').Append(method.Name).Append("()");
+            // Below the engine's frame lies only the host's loop, the same for every line.
+            if (type == typeof(Engine)) break;
         }
         return sb.ToString();
     }

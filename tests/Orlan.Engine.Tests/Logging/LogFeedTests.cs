@@ -39,6 +39,25 @@ public sealed class LogFeedTests
         }
     }
 
+    private sealed class Talker : Behaviour
+    {
+        protected internal override void Update() => Log.Info(s_Marker + " from an update");
+    }
+
+    [Fact]
+    public void A_line_logged_in_a_frame_has_the_stack_down_to_the_engines_frame_and_not_the_hosts_loop()
+    {
+        using var w = new TestWorld();
+        var lines = Listen(w.engine, out var stop);
+        new GameObject("talker").AddComponent<Talker>();
+        w.Step(2);
+        stop();
+        var stack = lines[0].stackTrace.Split('\n');
+        Assert.Equal($"{typeof(Talker).FullName}.Update()", stack[0]);
+        Assert.StartsWith("Orlan.Engine.", stack[^1]);
+        Assert.DoesNotContain(stack, l => l.Contains(nameof(TestWorld)));
+    }
+
     [Fact]
     public void Lines_of_a_worker_thread_arrive_on_the_main_thread_in_the_next_frame_in_their_order()
     {
