@@ -1,10 +1,13 @@
 namespace Orlan.Tessel.Desktop;
 
-/// <summary>The launcher's arguments: <c>--scene NAME</c>, <c>--help</c>, <c>--version</c>.</summary>
+/// <summary>The launcher's arguments: <c>--scene NAME</c>, <c>--debug</c>, <c>--help</c>, <c>--version</c>.</summary>
 internal sealed class CommandLine
 {
     /// <summary>The engine scene to open on its own; none starts the app normally.</summary>
     public string? scene { get; private init; }
+
+    /// <summary>Whether the debug switch was given (the on-screen console).</summary>
+    public bool debug { get; private init; }
 
     public bool help { get; private init; }
     public bool version { get; private init; }
@@ -15,7 +18,7 @@ internal sealed class CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         string? scene = null;
-        bool help = false, version = false;
+        bool help = false, version = false, debug = false;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -26,6 +29,9 @@ internal sealed class CommandLine
                     break;
                 case "--version":
                     version = true;
+                    break;
+                case DebugSwitch.Option:
+                    debug = true;
                     break;
                 case "--scene":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith('-')) return Problem("--scene needs a scene name");
@@ -40,7 +46,7 @@ internal sealed class CommandLine
                     return Problem(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
-        return new CommandLine { scene = scene, help = help, version = version };
+        return new CommandLine { scene = scene, help = help, version = version, debug = debug };
     }
 
     private static CommandLine Problem(string text) => new() { problem = text };

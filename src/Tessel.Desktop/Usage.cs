@@ -19,10 +19,11 @@ internal static class Usage
         $"""
         {TitleEngineScene.AppName} (Tessel): paint small top-down role-playing-game maps from 16 x 16 tiles.
 
-        Usage: Tessel.Desktop [--scene NAME]
+        Usage: Tessel.Desktop [--scene NAME] [--debug]
 
         Options:
           --scene NAME   open one engine scene on its own ({string.Join(", ", scenes)})
+          --debug        show the on-screen log console (a developer's run)
           --help, -h     print this help and exit
           --version      print the version and exit
 
@@ -33,6 +34,7 @@ internal static class Usage
           TESSEL_PICTURES_DIR  where saved photos go, in its folder マップ
                                (default: xdg-user-dir PICTURES, else ~/Pictures)
           TESSEL_FRAME_STATS   1 logs frame counts and times every five seconds
+          TESSEL_DEBUG         1 is the same as --debug
 
         """;
 }

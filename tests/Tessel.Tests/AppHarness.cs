@@ -5,9 +5,9 @@ namespace Tessel.Tests;
 /// <summary>The whole app in a headless host with a fresh data folder, plus optional extra engine scenes.</summary>
 public sealed class AppHarness : IDisposable
 {
-    private sealed class Game(Action<SceneRegistry>? extraScenes) : IGame
+    private sealed class Game(Action<SceneRegistry>? extraScenes, bool debug) : IGame
     {
-        private readonly TesselGame m_App = new();
+        private readonly TesselGame m_App = new() { debug = debug };
 
         public void RegisterScenes(SceneRegistry registry)
         {
@@ -18,12 +18,12 @@ public sealed class AppHarness : IDisposable
         public void Configure(Orlan.Engine engine) => m_App.Configure(engine);
     }
 
-    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null, bool noAds = false)
+    public AppHarness(string firstScene = "Main", Action<SceneRegistry>? extraScenes = null, string? dataDirectory = null, string? resourceRoot = null, IAudioDevice? audio = null, int width = 540, int height = 960, Rect? safeArea = null, bool noAds = false, bool debug = false)
     {
         Log.writeToConsole = false;
         m_OwnsData = dataDirectory is null;
         this.dataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "tessel-test-" + Guid.NewGuid().ToString("N"));
-        host = new HeadlessHost(new Game(extraScenes), new HostOptions
+        host = new HeadlessHost(new Game(extraScenes, debug), new HostOptions
         {
             dataDirectory = this.dataDirectory,
             resourceRoot = resourceRoot ?? TesselGame.ResourceRoot,

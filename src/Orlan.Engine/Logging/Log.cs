@@ -7,7 +7,8 @@ namespace Orlan;
 
 /// <summary>
 /// The process-wide logger: every line goes to the console, to <c>log.txt</c> in the data directory
-/// (once one is set) and to <see cref="messageReceived"/>, which the on-screen console listens to.
+/// (once one is set) and to <see cref="messageReceived"/>, on the thread that logged it (each world
+/// hands its own lines to its main thread through <see cref="Engine.logFeed"/>).
 /// Lines start with an ISO 8601 time stamp carrying the date and the offset from UTC, so lines from
 /// different days and zones sort and compare. The file keeps the last few megabytes: past
 /// <see cref="MAX_FILE_BYTES"/> it becomes <c>log.1.txt</c> (replacing the one before) and a new

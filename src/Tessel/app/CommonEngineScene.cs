@@ -1,6 +1,6 @@
 namespace Orlan.Tessel;
 
-/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager, the advertising manager and the sound manager.</summary>
+/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager, the advertising manager and the sound manager; with the debug switch on, the on-screen console.</summary>
 public static class CommonEngineScene
 {
     public static void Build(EngineScene scene)
@@ -29,5 +29,7 @@ public static class CommonEngineScene
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<SoundManager>().m_AudioSource = sound.AddComponent<AudioSource>();
+
+        if (DebugSwitch.isOn) ConsoleBuilder.Build();
     }
 }

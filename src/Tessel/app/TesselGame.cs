@@ -6,6 +6,9 @@ namespace Orlan.Tessel;
 /// <summary>What the hosts run: the app's engine scenes, fonts and resource types.</summary>
 public sealed class TesselGame : IGame
 {
+    /// <summary>Runs with the debug switch on (the on-screen console); the launcher sets it from <c>--debug</c> or <c>TESSEL_DEBUG=1</c>.</summary>
+    public bool debug { get; init; }
+
     public void RegisterScenes(SceneRegistry registry)
     {
         registry.Register(MainEngineScene.Name, MainEngineScene.Build);
@@ -26,6 +29,7 @@ public sealed class TesselGame : IGame
     public void Configure(Engine engine)
     {
         engine.options.defaultFont = TesselFonts.Interface;
+        DebugSwitch.Set(engine, debug);
         engine.resources.RegisterRecordType<PaletteData>();
         engine.resources.RegisterRecordType<CharaTileData>();
         engine.resources.RegisterRecordType<AutoTileData>();

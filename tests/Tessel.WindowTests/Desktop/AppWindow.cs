@@ -29,6 +29,8 @@ public sealed class AppWindow : IDisposable
         psi.Environment["DISPLAY"] = display;
         psi.Environment["TESSEL_DATA_DIR"] = this.dataDirectory;
         psi.Environment["TESSEL_AUTOMATION_DIR"] = automationDirectory;
+        // A developer's own debug switch would put the console into every window.
+        psi.Environment.Remove("TESSEL_DEBUG");
         foreach (var (key, value) in environment ?? new Dictionary<string, string>()) psi.Environment[key] = value;
         m_App = Process.Start(psi)!;
         m_App.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (m_Output) m_Output.Add(e.Data); };
