@@ -1,14 +1,6 @@
 namespace Tessel.Tests.Editor;
 
-/// <summary>The on-screen console's switch is one for the whole process, so these photos run while no other test takes one.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ConsoleSwitchCollection
-{
-    public const string Name = "The console's switch";
-}
-
 /// <summary>The on-screen console stays out of the photo: switched off for the capture, back on afterwards however the photo ends.</summary>
-[Collection(ConsoleSwitchCollection.Name)]
 public sealed class PhotoConsoleTests
 {
     [Theory]
