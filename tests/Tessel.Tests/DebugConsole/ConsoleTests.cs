@@ -261,7 +261,7 @@ public sealed class ConsoleTests
         for (var i = 0; i < 100; i++) c.Log($"[Probe] message {i}");
         c.app.Step();
         var line = ((RectTransform)c.console.m_Notice!.m_Button!.transform).GetScreenRect();
-        Assert.Equal(920, line.yMax, 0.5f);
+        Assert.Equal(30, line.yMin, 0.5f);
         c.TapNotice();
         Assert.Equal(920, ((RectTransform)GameObject.FindObjectsOfType<Button>().Single(b => b.name == "ConsoleClose").transform).GetScreenRect().yMax, 0.5f);
 

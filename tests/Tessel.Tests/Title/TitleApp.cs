@@ -11,9 +11,9 @@ namespace Tessel.Tests.Title;
 /// </summary>
 internal sealed class TitleApp : IDisposable
 {
-    public TitleApp(Func<MapSaveData>? suspended = null, int width = 540, int height = 960, Rect? safeArea = null)
+    public TitleApp(Func<MapSaveData>? suspended = null, int width = 540, int height = 960, Rect? safeArea = null, bool debug = false)
     {
-        app = new AppHarness(width: width, height: height, safeArea: safeArea, noAds: true);
+        app = new AppHarness(width: width, height: height, safeArea: safeArea, noAds: true, debug: debug);
         host.drawFrames = false;
         host.engine.browser = browser;
         TitleScene.interstitialSource = message =>

@@ -148,10 +148,11 @@ public sealed class TitleFlowTests
     }
 
     [Fact]
-    public void The_hidden_debug_button_changes_to_the_debug_screen_under_the_cover_once()
+    public void In_a_developers_run_the_debug_button_shows_and_changes_to_the_debug_screen_under_the_cover_once()
     {
-        using var t = new TitleApp();
-        TitleUI.I.title.OnDebug();
+        using var t = new TitleApp(debug: true);
+        Assert.True(TitleApp.IsShown("DebugButton"));
+        t.Tap("DebugButton");
         TitleUI.I.title.OnDebug();
         Assert.True(t.host.RunUntil(() => t.app.stack[0] is DebugScene && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 300));
         Assert.Equal([typeof(DebugScene), typeof(BootScene)], t.app.stack.Select(s => s.GetType()));

@@ -58,7 +58,8 @@ public sealed class TitleScene : RootScene
     {
         var canResume = SaveDataProvider.I.LoadOrDefault().CanResume();
         var ui = TitleUI.I;
-        yield return ui.Initialize(canResume, false, AppManager.I.recomendPhotoLoader.Load());
+        // The debug button shows only in a developer's run (--debug); the shipped flow never has it.
+        yield return ui.Initialize(canResume, DebugSwitch.isOn, AppManager.I.recomendPhotoLoader.Load());
         ui.lifeGame.Play();
     }
 

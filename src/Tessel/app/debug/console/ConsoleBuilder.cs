@@ -21,7 +21,9 @@ public static class ConsoleBuilder
         var noticeArea = UIBuilder.NewRect(noticeCanvas.transform, "SafeArea");
         var notice = noticeCanvas.gameObject.AddComponent<UIConsoleNotice>();
         var line = NewButton(noticeArea, "ConsoleNotice", "", ConsoleSkin.NoticeGround, console.OnTapNotice);
-        ((RectTransform)line.transform).Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, ConsoleSkin.FontSize + 2 * ConsoleSkin.Padding), new Vector2(0.5f, 1));
+        // Along the bottom of the safe area, over the banner where there is one: at the top it would lie
+        // over the title's counter and debug button and the editor's pause and camera buttons.
+        ((RectTransform)line.transform).Place(new Vector2(0, 0), new Vector2(1, 0), Vector2.zero, new Vector2(0, ConsoleSkin.FontSize + 2 * ConsoleSkin.Padding), new Vector2(0.5f, 0));
         notice.m_Canvas = noticeCanvas;
         notice.m_Button = line;
         notice.m_Text = line.GetComponentInChildren<Text>();

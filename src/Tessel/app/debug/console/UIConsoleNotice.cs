@@ -1,6 +1,6 @@
 namespace Orlan.Tessel;
 
-/// <summary>The collapsed console: one line at the top of the safe area with the newest message and its count; a tap opens the list.</summary>
+/// <summary>The collapsed console: one line along the bottom of the safe area with the newest message and its count; a tap opens the list.</summary>
 public sealed class UIConsoleNotice : Behaviour
 {
     public Canvas? m_Canvas;
