@@ -25,7 +25,8 @@ public sealed class ConsoleWindowTests(DesktopFixture desktop)
         var window = app.FindWindow() ?? throw new InvalidOperationException("the app's window was not found");
         using var collapsed = WaitFor(app, s => Has(s, "ConsoleNotice"));
         var line = Rect(collapsed, "ConsoleNotice");
-        Assert.Equal((0, 0), (line.x, line.y));
+        // Along the bottom of the window (automation rectangles are top-left based).
+        Assert.Equal((0, collapsed.RootElement.GetProperty("screen")[1].GetInt32()), (line.x, line.y + line.height));
         Assert.Equal(collapsed.RootElement.GetProperty("screen")[0].GetInt32(), line.width);
         var before = app.CaptureFrame(s_Patience);
 
