@@ -29,7 +29,7 @@ public sealed class EditorSaveListTests
         var scene = e.OpenSaveList();
         var list = scene.panel!;
         var watch = new WatchingCapture(e.host.engine.screenCapture!, () =>
-            $"lock {CommonUI.I.lockCount}, pause {e.ui.pauseButton.gameObject.activeInHierarchy}, backdrop {list.m_Background!.activeSelf}, sheet {list.m_Window!.gameObject.activeSelf}");
+            $"lock {CommonUI.I.lockCount}, pause {e.ui.pauseButton.gameObject.activeInHierarchy}, backdrop {list.m_Background!.activeSelf}, sheet {list.m_Window!.gameObject.activeSelf}, console off {Orlan.Tessel.Console.DisabledGUI}");
         e.host.engine.screenCapture = watch;
 
         e.Tap(list.m_AddButton!);
@@ -37,7 +37,7 @@ public sealed class EditorSaveListTests
         Assert.Equal(GameSaveDataScene.SavingMessage, CommonUI.I.connecting.m_Message);
         e.WaitForSave(scene);
 
-        Assert.Equal(["lock 1, pause False, backdrop False, sheet True"], watch.seen);
+        Assert.Equal(["lock 1, pause False, backdrop False, sheet True, console off True"], watch.seen);
         Assert.Equal(GameSaveDataScene.SavedMessage, e.Alert());
         var saved = Store.DataList[^1];
         Assert.Equal([1, 2, 5, 6], Store.DataList.Select(m => m.id));
@@ -54,6 +54,7 @@ public sealed class EditorSaveListTests
         Assert.Equal(0, CommonUI.I.lockCount);
         Assert.True(e.ui.pauseButton.gameObject.activeInHierarchy && e.ui.toolSwitch.gameObject.activeInHierarchy);
         Assert.True(list.m_Background!.activeSelf);
+        Assert.False(Orlan.Tessel.Console.DisabledGUI);
         Assert.Equal([6, 5, 2, 1], list.ShownIds());
         e.TapDialogButton("OkButton");
         Assert.True(e.host.RunUntil(() => e.app.stack[0] == scene, 60));
@@ -208,10 +209,12 @@ public sealed class EditorSaveListTests
         Assert.True(e.host.RunUntil(() => scene.isTakingPhoto && e.ui.simpleShutter.m_Image!.enabled, 120));
         Assert.Equal(1, CommonUI.I.lockCount);
         Assert.False(e.ui.pauseButton.gameObject.activeInHierarchy);
+        Assert.True(Orlan.Tessel.Console.DisabledGUI);
 
         scene.OnTapClose();
         Assert.True(e.app.WaitGone(scene));
         Assert.Equal(0, CommonUI.I.lockCount);
+        Assert.False(Orlan.Tessel.Console.DisabledGUI);
         e.Step(90);
         Assert.False(scene.isSaving);
         Assert.Equal(0, CommonUI.I.lockCount);

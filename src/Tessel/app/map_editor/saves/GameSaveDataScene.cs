@@ -217,7 +217,7 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
     }
 
     /// <summary>
-    /// Locks the input, hides the editing controls and the backdrop (and the list's sheet where it
+    /// Locks the input, hides the editing controls, the on-screen console and the backdrop (and the list's sheet where it
     /// reaches into the map's square), waits a frame, takes the photo at the end of the next, plays
     /// the flash and hands the photo over; everything comes back however it ends. A photo that
     /// throws is logged and hands nothing over.
@@ -233,6 +233,7 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         {
             ui.HideEditor();
             panel.SetActiveBackground(false);
+            Console.DisabledGUI = true;
             sheetHidden = HideSheetIfInPhoto(panel, presenter);
             yield return null;
             if (!IsStaying()) yield break;
@@ -260,6 +261,7 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         }
         finally
         {
+            Console.DisabledGUI = false;
             if (Component.Exists(ui)) ui.ShowEditor();
             if (Component.Exists(panel))
             {
