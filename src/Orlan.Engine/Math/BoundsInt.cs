@@ -22,6 +22,7 @@ public readonly record struct BoundsInt(Vector3Int position, Vector3Int size)
     {
         get
         {
+            if (volume == 0) yield break;
             for (var z = zMin; z < zMax; z++)
                 for (var y = yMin; y < yMax; y++)
                     for (var x = xMin; x < xMax; x++)

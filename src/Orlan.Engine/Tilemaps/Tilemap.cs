@@ -109,6 +109,7 @@ public sealed class Tilemap : Component
     public TileBase?[] GetTilesBlock(BoundsInt bounds)
     {
         var result = new TileBase?[checked((int)bounds.volume)];
+        if (result.Length == 0) return result;
         var i = 0;
         for (var z = bounds.zMin; z < bounds.zMax; z++)
             for (var y = bounds.yMin; y < bounds.yMax; y++)
@@ -122,6 +123,9 @@ public sealed class Tilemap : Component
     {
         if (tiles.Count != bounds.volume)
             throw new ArgumentException($"a block of {bounds.volume} cells needs as many tiles, not {tiles.Count}", nameof(tiles));
+        // A block that is empty along any axis writes nothing; walking its other axes (a damaged save's
+        // depth of two billion, say) would only take time.
+        if (bounds.size.x <= 0 || bounds.size.y <= 0 || bounds.size.z <= 0) return;
         var i = 0;
         var any = false;
         for (var z = bounds.zMin; z < bounds.zMax; z++)

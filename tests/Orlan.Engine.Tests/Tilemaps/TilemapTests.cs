@@ -54,6 +54,14 @@ public sealed class TilemapTests
         copy.SetTilesBlock(box, expected);
         Assert.Equal(expected, copy.GetTilesBlock(box));
         Assert.Throws<ArgumentException>(() => copy.SetTilesBlock(box, new TileBase?[7]));
+
+        // A damaged save's box: no rows at all, but two billion planes deep. It holds nothing and
+        // must be nothing to read or write (walking its planes took half a minute).
+        var flat = new BoundsInt(0, 0, 0, 45800, 0, int.MaxValue);
+        Assert.Empty(copy.GetTilesBlock(flat));
+        copy.SetTilesBlock(flat, []);
+        Assert.Empty(flat.allPositionsWithin);
+        Assert.Equal(expected, copy.GetTilesBlock(box));
     }
 
     [Fact]
