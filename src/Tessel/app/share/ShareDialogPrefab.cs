@@ -5,13 +5,17 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The panel resource "UI/UIShareDialog": the photo on a parchment card with the app's name under
 /// it, as a print is handed over, in the deep-blue window; the round close button on the window's
-/// top right corner; "シェア" (gold, the default) and "ほぞん" side by side below. The greeting's
+/// top right corner; "シェア" (gold, the default) and "ほぞん" side by side below, and under them a
+/// line saying that sharing copies the hashtag. The greeting's
 /// clips are the forge's "Sounds/Greeting/…" effects and "Sounds/Voice/…" voices.
 /// </summary>
 public static class ShareDialogPrefab
 {
     public const string GreetingFolder = "Sounds/Greeting";
     public const string VoiceFolder = "Sounds/Voice";
+
+    /// <summary>Under the buttons: the desktop's share puts the hashtag on the clipboard, and nothing else would say so.</summary>
+    public const string HashtagHint = "シェアすると　ハッシュタグが　コピーされるよ";
 
     private const float WindowWidth = 920f;
     private const float PhotoSide = 740f;
@@ -20,6 +24,8 @@ public static class ShareDialogPrefab
     private const float ButtonGap = 48f;
     private const float CloseSize = 132f;
     private const float VoiceVolume = 0.8f;
+    private const float HintHeight = 76f;
+    private const float HintSize = 38f;
 
     public static UIShareDialog Build(Transform? parent)
     {
@@ -31,7 +37,7 @@ public static class ShareDialogPrefab
 
         var cardWidth = PhotoSide + 2 * CardMargin;
         var cardHeight = PhotoSide + CardMargin + CardFoot;
-        var height = DialogSkin.Padding + cardHeight + ButtonGap + DialogSkin.ButtonHeight + DialogSkin.Padding;
+        var height = DialogSkin.Padding + cardHeight + ButtonGap + DialogSkin.ButtonHeight + HintHeight + DialogSkin.Padding;
         var window = DialogSkin.NewWindow(root, "Window");
         window.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(WindowWidth, height));
         fade.m_Contents = window.transform;
@@ -58,6 +64,10 @@ public static class ShareDialogPrefab
         var save = DialogSkin.NewButton(window.transform, "SavePhotoButton", "ほぞん", primary: false, dialog.OnSave);
         PlaceButton(save, (buttonWidth + ButtonGap) / 2, buttonWidth, EditorSkin.Icon("menu", "icon_gallery"));
 
+        var hint = DialogSkin.NewText(window.transform, "HashtagHint", HashtagHint, HintSize, TesselPalette.Paper);
+        hint.raycastTarget = false;
+        hint.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, DialogSkin.Padding - 24), new Vector2(-2 * CardMargin, HintHeight), new Vector2(0.5f, 0));
+
         var close = EditorSkin.NewRoundButton(window.transform, "CloseShareButton", EditorSkin.Icon("menu", "icon_close"), CloseSize);
         close.onClick.AddListener(dialog.OnCancel);
         ((RectTransform)close.transform).Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(28, 28), new Vector2(CloseSize, CloseSize), new Vector2(1, 1));
@@ -72,7 +82,7 @@ public static class ShareDialogPrefab
 
     private static void PlaceButton(Button button, float x, float width, Sprite? icon)
     {
-        DialogSkin.PlaceBottom((RectTransform)button.transform, x, DialogSkin.Padding, width, DialogSkin.ButtonHeight);
+        DialogSkin.PlaceBottom((RectTransform)button.transform, x, DialogSkin.Padding + HintHeight - 8, width, DialogSkin.ButtonHeight);
         var mark = EditorSkin.NewIcon(button.transform, "Icon", icon, 80);
         mark.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 6), new Vector2(80, 80), new Vector2(0, 0.5f));
         // The label is centred in the room right of the icon.
