@@ -81,6 +81,8 @@ public sealed class TextureSaveIO
             TryDelete(temp);
             throw;
         }
+        // The rename lasts before the store that names the picture is written.
+        FolderFlush.Flush(folder);
         m_Reported.Remove(name);
     }
 
