@@ -60,7 +60,7 @@ internal sealed class DesktopGallery : IGallery
         }
         finally
         {
-            TryDelete(temp);
+            DurableFile.TryDelete(temp);
         }
     }
 
@@ -93,11 +93,4 @@ internal sealed class DesktopGallery : IGallery
     private static bool IsPlainName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
         && name.IndexOfAny(['/', '\\']) < 0 && !name.StartsWith('.');
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Orlan;
 
@@ -248,13 +247,7 @@ internal sealed class PreferenceFolder
     private void FlushFolder(string? folder)
     {
         if (folder is null) return;
-        var flushed = PosixFileSystem.TryFlushFolder(folder, out var error);
-        // EINVAL: the file system has no such flush (some network and FUSE mounts); nothing more can be done.
-        if (!flushed && error != 0 && error != 22)
-        {
-            Log.Once(LogLevel.Warning, "PreferenceStore.flushFolder:" + folder,
-                $"[PreferenceStore] cannot flush the folder {folder} to disk ({Marshal.GetPInvokeErrorMessage(error)}); a power cut may undo the last saves.");
-        }
+        var flushed = DurableFile.FlushFolder(folder);
         testAfterFolderFlush?.Invoke(folder, flushed);
     }
 

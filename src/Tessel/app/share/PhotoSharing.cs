@@ -35,28 +35,20 @@ public static class PhotoSharing
 
     /// <summary>
     /// Writes the photo as JPEG (the engine's default quality) to "image.jpg" in the data directory,
-    /// in place of an earlier one: through a temporary file that is flushed and then renamed over it,
-    /// so the share never hands over half a picture. The path, or none when it cannot be written.
+    /// in place of an earlier one (<see cref="DurableFile"/>), so the share never hands over half a
+    /// picture. The path, or none when it cannot be written.
     /// </summary>
     public static string? WriteSharePicture(Picture photo)
     {
         var path = sharePicturePath;
-        var temp = path + ".tmp";
         try
         {
-            var bytes = photo.EncodeToJPG();
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            DurableFile.WriteReplacing(path, photo.EncodeToJPG());
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[PhotoSharing] the share picture cannot be written to {path} => {FileSystemProblem.Describe(Path.GetDirectoryName(path)!, e)}");
-            TryDelete(temp);
             return null;
         }
     }
@@ -73,12 +65,5 @@ public static class PhotoSharing
             Log.Error($"[PhotoSharing] the share sheet failed => {e.Message}");
             return false;
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

@@ -64,25 +64,8 @@ public sealed class TextureSaveIO
         var bytes = picture.EncodeToPNG();
         if (FileSystemProblem.FileInTheWay(folder) is { } blocker) throw new IOException($"[{NAME}] {blocker} is a file, not a folder");
         Directory.CreateDirectory(folder);
-        var temp = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, BufferBytes))
-            {
-                var stream = testWrapWrite?.Invoke(file) ?? file;
-                stream.Write(bytes);
-                stream.Flush();
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        // The rename lasts before the store that names the picture is written.
-        FolderFlush.Flush(folder);
+        // Lasting before the store that names the picture is written.
+        DurableFile.WriteReplacing(path, bytes, testWrapWrite);
         m_Reported.Remove(name);
     }
 
@@ -240,12 +223,6 @@ public sealed class TextureSaveIO
             return blocker is null ? $"there is no file {path}" : $"{blocker} is a file, not a folder";
         }
         return $"cannot read {path} => {e.Message}";
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"[{NAME}] cannot remove {path} => {e.Message}"); }
     }
 
     /// <summary>A name that stays inside the folder: not empty, no separator, no "..", nothing a file name cannot hold.</summary>
