@@ -20,6 +20,9 @@ public sealed class AnalyticsTests
         // A text of the user's: a line break, quotes, a line separator and a lone half of a pair.
         CloudService.LogEvent("put_text", "text", "いえ\n\"まえ\"\u2028\ud800");
         var after = WallClock.now;
+        // The lines are appended on the writer thread, handed over at the end of the frame.
+        Assert.False(File.ReadAllText(path).Contains("take_photo", StringComparison.Ordinal));
+        app.Step();
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(4, lines.Length);
@@ -57,6 +60,7 @@ public sealed class AnalyticsTests
             CloudService.LogEvent("take_photo");
             CloudService.LogEvent("put_prop", "propId", 3);
             CloudService.LogEvent("put_text", "text", "みなと");
+            app.Step(2);
             Assert.Equal(1, log.Count(LogLevel.Error, "[CloudService] cannot write analytics events to "));
             Assert.IsType<TitleScene>(app.stack[0]);
         }

@@ -43,6 +43,7 @@ public sealed class SaveDataProviderTests
         var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
         var provider = SavesFixture.Provider(w, store);
         var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
         Assert.Empty(data.DataList);
         var errors = log.lines.Where(l => l.level != LogLevel.Warning).Select(l => l.text).ToList();
         Assert.StartsWith("[SaveDataProvider] JSON parse error", errors[1], StringComparison.Ordinal);
@@ -60,27 +61,27 @@ public sealed class SaveDataProviderTests
     }
 
     [Fact]
-    public void The_unreadable_text_is_not_replaced_until_it_could_be_kept_aside()
+    public void An_unreadable_text_whose_copy_cannot_be_written_is_moved_aside_itself_before_the_first_save_replaces_it()
     {
         using var w = new EditorWorld();
         SavesFixture.StoreText(w, "not json");
-        // Something in the way of the copy's temporary file makes keeping it aside fail.
+        // Something in the way of the copy's temporary file makes the copy fail (as a full disk would).
         var blocker = Path.Combine(SavesFixture.PrefsFolder(w), "SaveData.corrupt-20250401093000.tmp");
         Directory.CreateDirectory(blocker);
         using var log = new LogCapture();
         var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
         var provider = SavesFixture.Provider(w, store);
         var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
+        Assert.True(provider.unreadable is { isDone: true, path: null });
+        Assert.Equal(1, log.Count(LogLevel.Error, "[SaveDataProvider] cannot keep the stored save data aside"));
+        Assert.Equal("not json", new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString("SaveData"));
+
         data.Write(new MapSaveData(1));
         provider.Save();
         store.Save();
-        Assert.Equal("not json", new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString("SaveData"));
-        Assert.Equal(1, log.Count(LogLevel.Error, "[SaveDataProvider] Failed Save => the earlier save data could not be kept aside"));
-
-        Directory.Delete(blocker);
-        provider.Save();
-        store.Save();
-        Assert.Equal("not json", File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));
+        // The file itself, renamed: the preference file of the old text.
+        Assert.Equal("s 8\nnot json", File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));
         Assert.Single(SavesFixture.FreshProvider(w).LoadOrDefault().DataList);
     }
 
@@ -93,7 +94,10 @@ public sealed class SaveDataProviderTests
         var text = $"{{\"m_DataList\":[{{\"id\":2,\"layers\":[{layer}]}}],\"m_SuspendedData\":{{\"id\":3,\"layers\":[{layer}]}}}}";
         SavesFixture.StoreText(w, text);
         using var log = new LogCapture();
-        var data = SavesFixture.FreshProvider(w).LoadOrDefault();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var provider = SavesFixture.Provider(w, store);
+        var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
         var tiles = data.DataList[0].layers[0].tiles;
         Assert.Equal([ground, null, null, null], tiles.Select(t => t?.resourcePath));
         Assert.Equal(tiles.Select(t => t?.resourcePath), data.SuspendedData!.layers[0].tiles.Select(t => t?.resourcePath));

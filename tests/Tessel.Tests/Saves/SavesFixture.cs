@@ -14,7 +14,7 @@ public static class SavesFixture
     public static SaveDataProvider FreshProvider(EditorWorld w, DateTimeOffset? now = null) => Provider(w, new PreferenceStore(PrefsFolder(w)), now);
 
     public static SaveDataProvider Provider(EditorWorld w, PreferenceStore store, DateTimeOffset? now = null) =>
-        new(store, SaveDataProvider.CatalogueTiles(w.engine.resources), () => now ?? Now);
+        new(store, SaveDataProvider.CatalogueTiles(w.engine.resources), () => now ?? Now, w.engine.dispatcher);
 
     /// <summary>A map record of the world's map as the presenter builds one.</summary>
     public static MapSaveData Record(EditorWorld w, int id, string caption = "")
@@ -22,6 +22,14 @@ public static class SavesFixture
         var map = new MapSaveData(id) { caption = caption };
         map.ReadLayersFrom(w.map);
         return map;
+    }
+
+    /// <summary>Lets the store's writer finish what it was handed (a copy kept aside) and the world's next frame hear of it.</summary>
+    public static void Settle(EditorWorld w, PreferenceStore store)
+    {
+        store.FlushDirty();
+        store.WaitForWriter();
+        w.engine.Step(1f / 60);
     }
 
     /// <summary>Stores a text under "SaveData" on disk, as an earlier run left it.</summary>

@@ -67,10 +67,13 @@ public sealed class StoredTextFuzzTests
             var store = new PreferenceStore(folder);
             store.SetString(SaveDataProvider.KEY, text);
             store.Save();
-            var provider = SavesFixture.Provider(w, new PreferenceStore(folder));
+            var reader = new PreferenceStore(folder);
+            var provider = SavesFixture.Provider(w, reader);
             var data = provider.LoadOrDefault();
             CheckSound(w, data);
             provider.Save();
+            reader.FlushDirty();
+            reader.WaitForWriter();
             var kept = Directory.GetFiles(folder, "SaveData.corrupt-*");
             if (kept.Length == 1) Assert.Equal(text, File.ReadAllText(kept[0]));
             else Assert.Equal(JsonUtility.ToJson(data), text);

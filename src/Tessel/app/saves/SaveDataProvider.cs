@@ -7,8 +7,9 @@ namespace Orlan.Tessel;
 /// its segments, each unchanged map's text reused as it is, so a save costs the main thread the
 /// maps that changed, not the size of the whole store. Tiles are stored as their resource paths. A text that does not load
 /// whole (it does not parse, or the store would write it back otherwise: a repair, a tile the
-/// catalogue lacks, a member of the wrong shape) is kept aside before anything replaces it (see
-/// <see cref="UnreadableText"/>), so no map is ever silently lost.
+/// catalogue lacks, a member of the wrong shape, a caption cut to length) is copied aside on the
+/// writer thread before anything replaces it (<see cref="PreferenceStore.KeepAside"/>), so no map
+/// is ever silently lost; <see cref="unreadable"/> tells the title where the copy went.
 /// </summary>
 public sealed class SaveDataProvider
 {
@@ -20,14 +21,14 @@ public sealed class SaveDataProvider
     private readonly PreferenceStore m_Store;
     private readonly Func<string, TileBase?> m_LoadTile;
     private readonly Func<DateTimeOffset> m_Clock;
+    private readonly MainThreadDispatcher? m_Dispatcher;
     private readonly SaveDataTextWriter m_Writer = new();
     private SaveData? m_CachedSaveData;
-    // A text that did not load whole and could not be kept aside yet: it must be before it is replaced.
-    private string? m_TextToKeep;
 
     /// <summary>A provider over <paramref name="store"/>; tiles are looked up with <paramref name="loadTile"/>, calendar time read from <paramref name="clock"/>.</summary>
-    internal SaveDataProvider(PreferenceStore store, Func<string, TileBase?> loadTile, Func<DateTimeOffset>? clock = null)
+    internal SaveDataProvider(PreferenceStore store, Func<string, TileBase?> loadTile, Func<DateTimeOffset>? clock = null, MainThreadDispatcher? dispatcher = null)
     {
+        m_Dispatcher = dispatcher;
         m_Store = store ?? throw new ArgumentNullException(nameof(store));
         m_LoadTile = loadTile ?? throw new ArgumentNullException(nameof(loadTile));
         m_Clock = clock ?? (() => WallClock.now);
@@ -40,7 +41,7 @@ public sealed class SaveDataProvider
         {
             var locals = Engine.current.locals;
             if (locals.TryGetValue(typeof(SaveDataProvider), out var o) && o is SaveDataProvider provider) return provider;
-            provider = new SaveDataProvider(Engine.current.prefs, CatalogueTiles(Engine.current.resources));
+            provider = new SaveDataProvider(Engine.current.prefs, CatalogueTiles(Engine.current.resources), dispatcher: Engine.current.dispatcher);
             locals[typeof(SaveDataProvider)] = provider;
             return provider;
         }
@@ -49,6 +50,9 @@ public sealed class SaveDataProvider
     /// <summary>Looks stored tile paths up in <paramref name="resources"/>; a path the index does not name is none without a lookup.</summary>
     internal static Func<string, TileBase?> CatalogueTiles(ResourceStore resources) =>
         path => resources.Exists(path) ? resources.Load<TileBase>(path) : null;
+
+    /// <summary>The stored text that did not load whole this run, and where its copy went; none when it loaded whole (or there was none).</summary>
+    public KeptAsideText? unreadable { get; private set; }
 
     /// <summary>How many maps the last save had to write afresh (the others reused their earlier text).</summary>
     internal int lastWrittenMapCount => m_Writer.lastWrittenCount;
@@ -99,11 +103,6 @@ public sealed class SaveDataProvider
     public void Save(SaveData saveData)
     {
         ArgumentNullException.ThrowIfNull(saveData);
-        if (m_TextToKeep is not null && !KeepAside(m_TextToKeep))
-        {
-            Log.Error($"[{NAME}] Failed Save => the earlier save data could not be kept aside, so it is not replaced yet.");
-            return;
-        }
         try
         {
             m_Store.SetText(KEY, m_Writer.WriteSegments(saveData));
@@ -130,16 +129,6 @@ public sealed class SaveDataProvider
         return data;
     }
 
-    private bool KeepAside(string text)
-    {
-        var name = UnreadableText.KeepAside(m_Store, KEY, text, m_Clock(), NAME);
-        if (name is null)
-        {
-            m_TextToKeep = text;
-            return false;
-        }
-        m_TextToKeep = null;
-        Log.Warning($"[{NAME}] the stored save data did not load whole; it is kept as {name} beside the preferences.");
-        return true;
-    }
+    private void KeepAside(string text) =>
+        unreadable = KeptAsideText.Keep(m_Store, m_Dispatcher, KEY, text, m_Clock(), NAME, "the stored save data");
 }

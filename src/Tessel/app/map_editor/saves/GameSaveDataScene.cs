@@ -198,9 +198,12 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         m_Photo = photoRoutine;
         yield return photoRoutine;
         if (m_Terminated || isClosing) yield break;
-        if (photo is null || !StoreThumbnail(record, photo))
+        var thumbnail = photo is null ? null : StoreThumbnail(record, photo);
+        if (thumbnail is not null) yield return thumbnail;
+        if (thumbnail is not { succeeded: true })
         {
-            Push(new AlertScene("", SaveFailedMessage), null);
+            if (thumbnail?.error is { } error) Log.Error($"[{NAME}] Failed Save => the thumbnail {record.GetTexturePath()} could not be stored, so the map is not saved: {error.Message}");
+            if (!m_Terminated && !isClosing) Push(new AlertScene("", SaveFailedMessage), null);
             yield break;
         }
         yield return null;
@@ -283,18 +286,18 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         return true;
     }
 
-    private static bool StoreThumbnail(MapSaveData record, Picture photo)
+    // The write runs on the writer thread; none when it could not even be asked for.
+    private static FileWriteOperation? StoreThumbnail(MapSaveData record, Picture photo)
     {
         var name = record.GetTexturePath();
         try
         {
-            TextureSaveIO.I.Set(name, photo.Resize(ThumbnailSize, ThumbnailSize));
-            return true;
+            return TextureSaveIO.I.SetAsync(name, photo.Resize(ThumbnailSize, ThumbnailSize));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {e.Message}");
-            return false;
+            return null;
         }
     }
 
