@@ -28,6 +28,8 @@ internal sealed class PreferenceFolder
     // After DeleteAll every key is taken as absent without looking.
     private bool m_AllAbsent;
     private bool m_Opened;
+    // Keys whose file this run moved aside as unreadable, with the name it was given.
+    private readonly Dictionary<string, string> m_MovedAside = new(StringComparer.Ordinal);
     // Set by any thread that renamed, deleted or moved aside an entry; the next batch flushes the folder.
     private int m_FolderChanged;
 
@@ -95,6 +97,12 @@ internal sealed class PreferenceFolder
             return value;
         }
         return Examined(key, keepAside: !TryMoveAside(key, path, "could not be read", out _));
+    }
+
+    /// <summary>The name the key's unreadable file was moved aside to this run, or none.</summary>
+    internal string? MovedAside(string key)
+    {
+        lock (m_Gate) return m_MovedAside.GetValueOrDefault(key);
     }
 
     /// <summary>From now on the key's file is moved aside before anything replaces it, until a copy of its text has been kept.</summary>
@@ -270,6 +278,7 @@ internal sealed class PreferenceFolder
             if (isFolder) Directory.Move(path, target);
             else File.Move(path, target, overwrite: false);
             FolderChanged();
+            lock (m_Gate) m_MovedAside[key] = Path.GetFileName(target);
             Log.Warning($"[PreferenceStore] the stored value of \"{key}\" {problem}; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
             return true;
         }

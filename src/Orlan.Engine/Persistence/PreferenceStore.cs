@@ -76,6 +76,16 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public bool writesFailing => m_Writer.failing;
 
+    /// <summary>
+    /// The file name under which the unreadable file of <paramref name="key"/> (one that did not parse,
+    /// or no file at all) was moved aside this run, in <see cref="directory"/>; none when it was not.
+    /// </summary>
+    public string? MovedAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_Folder.MovedAside(key);
+    }
+
     /// <summary>Whether file jobs are queued, handed over or running.</summary>
     public bool hasFileJobs
     {

@@ -22,6 +22,9 @@ public sealed class KeptAsideText
     /// <summary>The copy's full path; none while it is being made or when it could not be (the file itself is then moved aside before it is replaced).</summary>
     public string? path => m_FileName is { } name ? Path.Combine(folder, name) : null;
 
+    /// <summary>A file the preference store itself moved aside as <paramref name="fileName"/> in <paramref name="folder"/>.</summary>
+    internal static KeptAsideText Moved(string folder, string fileName) => new(folder) { m_FileName = fileName, m_Done = true };
+
     /// <summary>Asks <paramref name="store"/> to keep <paramref name="text"/> of <paramref name="key"/>; <paramref name="owner"/> names the log lines.</summary>
     internal static KeptAsideText Keep(PreferenceStore store, MainThreadDispatcher? dispatcher, string key, string text, DateTimeOffset now, string owner, string what)
     {

@@ -51,8 +51,15 @@ public sealed class SaveDataProvider
     internal static Func<string, TileBase?> CatalogueTiles(ResourceStore resources) =>
         path => resources.Exists(path) ? resources.Load<TileBase>(path) : null;
 
-    /// <summary>The stored text that did not load whole this run, and where its copy went; none when it loaded whole (or there was none).</summary>
+    /// <summary>
+    /// The stored text that could not be read at all this run (the title then shows no maps), and where
+    /// its copy went; none when it was read, repaired or not (a repaired text's copy is only logged),
+    /// or there was none.
+    /// </summary>
     public KeptAsideText? unreadable { get; private set; }
+
+    /// <summary>Whether the user has been told about <see cref="unreadable"/> (once a run).</summary>
+    public bool unreadableTold { get; set; }
 
     /// <summary>How many maps the last save had to write afresh (the others reused their earlier text).</summary>
     internal int lastWrittenMapCount => m_Writer.lastWrittenCount;
@@ -78,7 +85,13 @@ public sealed class SaveDataProvider
             // Whatever the store would write back differently (a repair, an unknown tile, a member of
             // the wrong shape, a text it cannot read at all) is not all there: the text is kept first.
             // Writing it here also readies the writer to reuse every map's text at the first save.
-            if (data is null || !string.Equals(m_Writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
+            if (data is null) unreadable = KeepAside(text);
+            else if (!string.Equals(m_Writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
+        }
+        else if (m_Store.MovedAside(KEY) is { } moved)
+        {
+            // The file did not even read as a preference (cut off, not UTF-8): the store moved it aside.
+            unreadable = KeptAsideText.Moved(m_Store.directory, moved);
         }
         if (data is null)
         {
@@ -129,6 +142,6 @@ public sealed class SaveDataProvider
         return data;
     }
 
-    private void KeepAside(string text) =>
-        unreadable = KeptAsideText.Keep(m_Store, m_Dispatcher, KEY, text, m_Clock(), NAME, "the stored save data");
+    private KeptAsideText KeepAside(string text) =>
+        KeptAsideText.Keep(m_Store, m_Dispatcher, KEY, text, m_Clock(), NAME, "the stored save data");
 }
