@@ -285,6 +285,8 @@ public sealed class EditorSaveListTests
         Assert.True(e.ui.pauseButton.gameObject.activeInHierarchy);
         Assert.True(list.m_Background!.activeSelf && list.m_Window!.gameObject.activeSelf);
         if (failure == "disk full") Assert.Equal(thumbnailBefore, File.ReadAllBytes(SaveListSteps.ThumbnailPath(2)));
+        // A write the disk refused leaves the notice up over the editor.
+        Assert.Equal(failure != "photo throws", GameObject.FindObjectOfType<UIWriteFailureNotice>()!.isShown);
 
         // The list keeps working: closing the alert leaves it open and usable.
         e.TapDialogButton("OkButton");
