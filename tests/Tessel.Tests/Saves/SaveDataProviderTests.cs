@@ -85,6 +85,31 @@ public sealed class SaveDataProviderTests
         Assert.Single(SavesFixture.FreshProvider(w).LoadOrDefault().DataList);
     }
 
+    [Theory]
+    [InlineData(10_000, "a", 10_000)]
+    [InlineData(10_001, "a", 10_000)]
+    [InlineData(30_000, "😀a", 9_999)] // a pair of code units on the limit is not split
+    public void Captions_past_ten_thousand_characters_are_cut_on_load_with_a_line_and_the_text_is_kept(int length, string fill, int kept)
+    {
+        using var w = new EditorWorld();
+        var caption = string.Concat(Enumerable.Repeat(fill, length / fill.Length + 1))[..length];
+        var data = new SaveData();
+        data.Write(new MapSaveData(1) { caption = caption });
+        data.SetSuspendedData(new MapSaveData(2) { captionMode = CaptionMode.Serif, serif = caption });
+        var text = JsonUtility.ToJson(data);
+        SavesFixture.StoreText(w, text);
+        using var log = new LogCapture();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var loaded = SavesFixture.Provider(w, store).LoadOrDefault();
+        SavesFixture.Settle(w, store);
+        Assert.Equal(caption[..kept], loaded.DataList[0].caption);
+        Assert.Equal(caption[..kept], loaded.SuspendedData!.serif);
+        var cut = length != kept;
+        Assert.Equal(cut ? 1 : 0, log.Count(LogLevel.Warning, $"the caption of saved map 1 is {length} characters long; it is cut to {kept}"));
+        Assert.Equal(cut ? 1 : 0, log.Count(LogLevel.Warning, $"the speech text of the suspended map is {length} characters long; it is cut to {kept}"));
+        Assert.Equal(cut ? [text] : [], SavesFixture.KeptAside(w).Select(File.ReadAllText));
+    }
+
     [Fact]
     public void A_tile_the_catalogue_no_longer_has_loads_empty_is_logged_once_and_the_text_is_kept()
     {

@@ -133,12 +133,14 @@ public sealed class SaveDataProvider
         var tiles = new StoredTileResolver(loadTile, NAME);
         var data = JsonUtility.FromJson<SaveData>(text, (path, _) => tiles.Resolve(path));
         var repairs = 0;
-        SavedMapRepair.Repair(data, problem =>
+        void Report(string problem)
         {
             repairs++;
             if (repairs <= MAX_REPORTED_REPAIRS) Log.Warning($"[{NAME}] {problem}");
             else if (repairs == MAX_REPORTED_REPAIRS + 1) Log.Warning($"[{NAME}] the save data needed more repairs than are listed here.");
-        });
+        }
+        SavedMapRepair.Repair(data, Report);
+        StoredCaptionLimit.Apply(data, Report);
         return data;
     }
 
