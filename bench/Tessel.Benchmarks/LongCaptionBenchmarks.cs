@@ -12,8 +12,9 @@ namespace Tessel.Benchmarks;
 /// A store of 94 MB on disk, almost all of it one saved map's caption of 30 million characters (what
 /// a damaged store or another program can leave), in the real app in the headless host: the start up
 /// to the drawn title, the title's save list until its cards show, and the editor opened with that
-/// map. Every frame is an engine update and the draw submission; printed beside the table are the
-/// worst frame of each part (goal: none over 16 ms) and how long each part took in all.
+/// map. Every frame is an engine update and the draw submission, a millisecond apart; the store is
+/// read on the thread pool as in a window. Printed beside the table are the worst frame of each part
+/// (goal: none over 16 ms) and how long each part took in all.
 /// </summary>
 [ShortRunJob]
 public class LongCaptionBenchmarks
@@ -55,6 +56,8 @@ public class LongCaptionBenchmarks
         try
         {
             using var host = new HeadlessHost(new TesselGame(), new HostOptions { dataDirectory = copy, resourceRoot = TesselGame.ResourceRoot }) { drawFrames = false };
+            // As in a window: the store is read on the thread pool while the frames go on.
+            SaveDataProvider.I.backgroundWork = work => ThreadPool.QueueUserWorkItem(_ => work());
             PlayerPrefs.SetInt(MakeScene.FirstPlayKey, 1);
             frames += Part(host, "start to the title", () => AppSceneManager.IsValid() && AppSceneManager.I.current is TitleScene && CommonUI.I.lockCount == 0, print);
             var list = new TitleSaveDataScene(_ => { });
@@ -82,12 +85,14 @@ public class LongCaptionBenchmarks
         var frames = 0;
         while (!done())
         {
-            if (frames++ > 5000) throw new InvalidOperationException(what + " did not finish");
+            if (frames++ > 20_000) throw new InvalidOperationException(what + " did not finish");
             clock.Restart();
             host.Step();
             m_Frame.Clear();
             FrameRenderer.Render(host.engine, m_Frame);
             worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds);
+            // Frames a little apart, as a window's are, so the thread pool gets its turn.
+            Thread.Sleep(1);
         }
         if (print) System.Console.WriteLine($"// [LongCaption] {what}: {frames} frames in {all.Elapsed.TotalMilliseconds:F0} ms, worst frame {worst:F1} ms (goal: none over 16 ms)");
         return frames;

@@ -249,13 +249,20 @@ public sealed class PreferenceStore : IDisposable
         m_Writer.Stop();
     }
 
+    // A key not yet in memory is read from its file outside the lock, so a large value read on one
+    // thread (the map store, at start) never holds up another thread's use of other keys; a value
+    // set meanwhile wins over what the file held.
     private PreferenceValue Read(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (m_Gate)
         {
             if (m_Values.TryGetValue(key, out var cached)) return cached;
-            var value = m_Folder.Examine(key);
+        }
+        var value = m_Folder.Examine(key);
+        lock (m_Gate)
+        {
+            if (m_Values.TryGetValue(key, out var cached)) return cached;
             m_Values[key] = value;
             return value;
         }

@@ -86,6 +86,42 @@ public sealed class SaveDataProviderTests
     }
 
     [Theory]
+    [InlineData("read off the frame loop")]
+    [InlineData("asked for in between")]
+    [InlineData("a step throws")]
+    public void The_store_read_off_the_frame_loop_is_the_one_the_run_uses_however_the_reading_goes(string how)
+    {
+        using var w = new EditorWorld();
+        var data = new SaveData();
+        data.Write(SavesFixture.Record(w, 4, "まち"));
+        SavesFixture.StoreText(w, JsonUtility.ToJson(data));
+        using var log = new LogCapture();
+        var provider = SavesFixture.Provider(w, new PreferenceStore(SavesFixture.PrefsFolder(w)));
+        var threads = new List<int>();
+        provider.backgroundWork = work =>
+        {
+            if (how == "a step throws") throw new InvalidOperationException("no thread to be had");
+            var thread = new Thread(() => { threads.Add(Environment.CurrentManagedThreadId); work(); });
+            thread.Start();
+            thread.Join();
+        };
+        var load = provider.Preload();
+        // Asked again while it runs: nothing more is read.
+        Assert.True(provider.Preload().isDone);
+        SaveData? early = how == "asked for in between" ? provider.LoadOrDefault() : null;
+        for (var i = 0; i < 10 && !load.isDone; i++) w.engine.Step(1f / 60);
+        Assert.True(load.isDone);
+        var store = provider.LoadOrDefault();
+        if (early is not null) Assert.Same(early, store);
+        Assert.Equal("まち", Assert.Single(store.DataList).GetCaption());
+        Assert.Equal(SavesFixture.CellsOf(data.DataList[0]), SavesFixture.CellsOf(store.DataList[0]));
+        Assert.Equal(how == "a step throws" ? 0 : 2, threads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+        Assert.Equal(how == "a step throws" ? 1 : 0, log.Count(LogLevel.Error, "reading the save data off the frame loop failed"));
+        Assert.True(provider.Preload().isDone);
+    }
+
+    [Theory]
     [InlineData(10_000, "a", 10_000)]
     [InlineData(10_001, "a", 10_000)]
     [InlineData(30_000, "😀a", 9_999)] // a pair of code units on the limit is not split
