@@ -126,7 +126,37 @@ public sealed class TitleScene : RootScene
     public void OnMenu()
     {
         if (!MayAct(nameof(OnMenu))) return;
-        Push(new TitleMenuScene(), null);
+        Push(new TitleMenuScene(OnOpenCode), null);
+    }
+
+    /// <summary>
+    /// The menu's 「コードで　ひらく」 (the menu has closed): a code on the clipboard opens at once;
+    /// without one, or with one that does not open, the paste dialog asks for it (saying why).
+    /// </summary>
+    public void OnOpenCode()
+    {
+        if (!MayAct(nameof(OnOpenCode))) return;
+        var read = MapCode.Decode(ClipboardText());
+        if (read.map is { } map) OnCodeRead(map);
+        else Push(new MapCodeInputScene(read.error == MapCodeError.NoCode ? null : read.message, OnCodeRead), null);
+    }
+
+    /// <summary>A code gave a map: it opens as a new map, after the new map's question when a suspended map would be discarded.</summary>
+    public void OnCodeRead(MapSaveData mapSaveData)
+    {
+        ArgumentNullException.ThrowIfNull(mapSaveData);
+        if (!MayAct(nameof(OnCodeRead))) return;
+        if (!SaveDataProvider.I.LoadOrDefault().CanResume())
+        {
+            ToEditor(mapSaveData);
+            return;
+        }
+        Push(new ConfirmScene("", DiscardForNewMapMessage, () =>
+        {
+            if (!MayAct(nameof(OnCodeRead))) return;
+            SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
+            ToEditor(mapSaveData);
+        }), null);
     }
 
     /// <summary>The debug button (kept hidden): the debug screen, under the loading cover.</summary>
@@ -151,6 +181,20 @@ public sealed class TitleScene : RootScene
             return;
         }
         WebPage.Open(url);
+    }
+
+    // A clipboard that cannot be read holds no code: the paste dialog still can.
+    private static string ClipboardText()
+    {
+        try
+        {
+            return Engine.current.clipboard.GetText() ?? "";
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"[TitleScene] the clipboard cannot be read => {e.Message}");
+            return "";
+        }
     }
 
     private bool MayAct(string handler)

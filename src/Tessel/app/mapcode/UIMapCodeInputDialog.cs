@@ -1,0 +1,71 @@
+using Orlan.Events;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// The panel where a code is pasted: a heading, a line that says what to do (or why the last code
+/// could not be opened), the field, 「やめる」 and 「ひらく」. The field takes the keyboard as soon as
+/// the sheet shows, and Enter in it opens; 「ひらく」 takes presses only while the field holds
+/// something. The backdrop and Escape act as 「やめる」.
+/// </summary>
+public sealed class UIMapCodeInputDialog : UIPanel
+{
+    public const string Title = "コードで　ひらく";
+    public const string Hint = "コピーした　コードを　はりつけてね\nCtrl+V　で　はりつけ　られます";
+
+    public InputField? m_InputField;
+    public Text? m_Message;
+    public Button? m_OkButton;
+
+    public ActionEvent<string> onSubmit { get; } = new();
+
+    public ActionEvent onCancel { get; } = new();
+
+    /// <summary>An empty field under the hint, or under <paramref name="problem"/> when the code on the clipboard could not be opened.</summary>
+    public void Initialize(string? problem)
+    {
+        m_InputField?.SetTextWithoutNotify("");
+        if (string.IsNullOrEmpty(problem)) SetMessage(Hint, TesselPalette.Paper);
+        else SetMessage(problem, TesselPalette.Gold);
+        UpdateOk();
+    }
+
+    /// <summary>Says why the code could not be opened and empties the field for the next paste.</summary>
+    public void ShowProblem(string problem)
+    {
+        SetMessage(problem, TesselPalette.Gold);
+        m_InputField?.SetTextWithoutNotify("");
+        m_InputField?.Select();
+        UpdateOk();
+    }
+
+    protected override void Awake()
+    {
+        if (m_InputField is null) return;
+        m_InputField.onValueChanged.AddListener(_ => UpdateOk());
+        m_InputField.onSubmit.AddListener(_ => OnComplete());
+    }
+
+    protected override void OnEnable() => m_InputField?.Select();
+
+    /// <summary>Raises <see cref="onSubmit"/> with the field's text; nothing happens while the field is empty.</summary>
+    public void OnComplete()
+    {
+        var text = m_InputField?.text ?? "";
+        if (text.Length > 0) onSubmit.Invoke(text);
+    }
+
+    public void OnCancel() => onCancel.Invoke();
+
+    private void SetMessage(string text, Color color)
+    {
+        if (m_Message is null) return;
+        m_Message.text = text;
+        m_Message.color = color;
+    }
+
+    private void UpdateOk()
+    {
+        if (m_OkButton is not null) m_OkButton.interactable = (m_InputField?.text.Length ?? 0) > 0;
+    }
+}
