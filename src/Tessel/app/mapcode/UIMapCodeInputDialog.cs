@@ -1,3 +1,4 @@
+using Orlan.EventSystems;
 using Orlan.Events;
 
 namespace Orlan.Tessel;
@@ -6,7 +7,7 @@ namespace Orlan.Tessel;
 /// The panel where a code is pasted: a heading, a line that says what to do (or why the last code
 /// could not be opened), the field, 「やめる」 and 「ひらく」. The field takes the keyboard as soon as
 /// the sheet shows, and Enter in it opens; 「ひらく」 takes presses only while the field holds
-/// something. The backdrop and Escape act as 「やめる」.
+/// something. A problem shown stays until the field is changed. The backdrop and Escape act as 「やめる」.
 /// </summary>
 public sealed class UIMapCodeInputDialog : UIPanel
 {
@@ -17,6 +18,8 @@ public sealed class UIMapCodeInputDialog : UIPanel
     public Text? m_Message;
     public Button? m_OkButton;
 
+    private bool m_ShowsProblem;
+
     public ActionEvent<string> onSubmit { get; } = new();
 
     public ActionEvent onCancel { get; } = new();
@@ -25,7 +28,7 @@ public sealed class UIMapCodeInputDialog : UIPanel
     public void Initialize(string? problem)
     {
         m_InputField?.SetTextWithoutNotify("");
-        if (string.IsNullOrEmpty(problem)) SetMessage(Hint, TesselPalette.Paper);
+        if (string.IsNullOrEmpty(problem)) ShowHint();
         else SetMessage(problem, TesselPalette.Gold);
         UpdateOk();
     }
@@ -33,20 +36,29 @@ public sealed class UIMapCodeInputDialog : UIPanel
     /// <summary>Says why the code could not be opened and empties the field for the next paste.</summary>
     public void ShowProblem(string problem)
     {
-        SetMessage(problem, TesselPalette.Gold);
         m_InputField?.SetTextWithoutNotify("");
-        m_InputField?.Select();
+        SetMessage(problem, TesselPalette.Gold);
         UpdateOk();
     }
 
     protected override void Awake()
     {
         if (m_InputField is null) return;
-        m_InputField.onValueChanged.AddListener(_ => UpdateOk());
+        m_InputField.onValueChanged.AddListener(OnValueChanged);
         m_InputField.onSubmit.AddListener(_ => OnComplete());
     }
 
     protected override void OnEnable() => m_InputField?.Select();
+
+    // The field keeps the keyboard unless the focus is on a button: also after Enter ended its edit.
+    protected override void LateUpdate()
+    {
+        if (m_InputField is null) return;
+        var selected = EventSystem.current.currentSelectedGameObject;
+        var onButton = selected is not null && selected != m_InputField.gameObject && selected.GetComponent<Button>() is { } b && b.IsInteractable();
+        if (!onButton && !m_InputField.isSelected) m_InputField.Select();
+        else if (m_InputField is { isSelected: true, isFocused: false }) m_InputField.ActivateInputField();
+    }
 
     /// <summary>Raises <see cref="onSubmit"/> with the field's text; nothing happens while the field is empty.</summary>
     public void OnComplete()
@@ -57,8 +69,21 @@ public sealed class UIMapCodeInputDialog : UIPanel
 
     public void OnCancel() => onCancel.Invoke();
 
+    private void OnValueChanged(string text)
+    {
+        if (m_ShowsProblem && text.Length > 0) ShowHint();
+        UpdateOk();
+    }
+
+    private void ShowHint()
+    {
+        SetMessage(Hint, TesselPalette.Paper);
+        m_ShowsProblem = false;
+    }
+
     private void SetMessage(string text, Color color)
     {
+        m_ShowsProblem = color != TesselPalette.Paper;
         if (m_Message is null) return;
         m_Message.text = text;
         m_Message.color = color;

@@ -12,8 +12,8 @@ public sealed class UIMapCodeToast : Behaviour
     public const float FadeOutSeconds = 0.4f;
 
     private const float Width = 860f;
-    private const float Height = 190f;
-    private const float TopGap = 150f;
+    private const float Height = 150f;
+    private const float TopGap = 36f;
 
     public CanvasGroup? m_Group;
     public Text? m_Message;
