@@ -1,4 +1,3 @@
-using Orlan.EventSystems;
 using Orlan.Events;
 
 namespace Orlan.Tessel;
@@ -53,11 +52,7 @@ public sealed class UIMapCodeInputDialog : UIPanel
     // The field keeps the keyboard unless the focus is on a button: also after Enter ended its edit.
     protected override void LateUpdate()
     {
-        if (m_InputField is null) return;
-        var selected = EventSystem.current.currentSelectedGameObject;
-        var onButton = selected is not null && selected != m_InputField.gameObject && selected.GetComponent<Button>() is { } b && b.IsInteractable();
-        if (!onButton && !m_InputField.isSelected) m_InputField.Select();
-        else if (m_InputField is { isSelected: true, isFocused: false }) m_InputField.ActivateInputField();
+        if (m_InputField is not null) UIFreeInputDialog.KeepTyping(m_InputField);
     }
 
     /// <summary>Raises <see cref="onSubmit"/> with the field's text; nothing happens while the field is empty.</summary>
