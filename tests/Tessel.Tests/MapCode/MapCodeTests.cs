@@ -9,7 +9,7 @@ public sealed class MapCodeTests
 {
     private const string Grass = "Tiles/Bases/field/field_0";
 
-    public static TheoryData<string> Maps => ["sample", "full", "mixed", "empty", "random 1", "random 2", "random 3", "random 4"];
+    public static TheoryData<string> Maps => ["sample", "full", "mixed", "empty", "longest texts", "random 1", "random 2", "random 3", "random 4"];
 
     private static MapSaveData Make(EditorWorld w, string which) => which switch
     {
@@ -17,6 +17,8 @@ public sealed class MapCodeTests
         "full" => MapCodeMaps.Full(w),
         "mixed" => MapCodeMaps.Mixed(w),
         "empty" => MapCodeMaps.Record(w, "まっさら"),
+        // As long as a caption field keeps, in characters of many code points.
+        "longest texts" => new MapSaveData(1) { caption = string.Concat(Enumerable.Repeat("👨‍👩‍👧", 10_000)), serif = new string('せ', 10_000), captionMode = CaptionMode.Serif },
         _ => MapCodeMaps.Random(w, int.Parse(which[7..], System.Globalization.CultureInfo.InvariantCulture)),
     };
 
@@ -139,7 +141,7 @@ public sealed class MapCodeTests
             { new CodeBytes().Byte(0).Byte(0x80, 0).Text("").Number(0).EmptyLayers(3).Code(), MapCodeError.BadContents },
             { new CodeBytes().Byte(2).Text("").Text("").Number(0).EmptyLayers(3).Code(), MapCodeError.BadContents },
             { new CodeBytes().Byte(0).Number(2).Byte(0xC3, 0x28).Text("").Number(0).EmptyLayers(3).Code(), MapCodeError.BadContents },
-            { new CodeBytes().Byte(0).Text(new string('あ', 10_001)).Text("").Number(0).EmptyLayers(3).Code(), MapCodeError.BadContents },
+            { new CodeBytes().Byte(0).Text(new string('あ', 90_000)).Text("").Number(0).EmptyLayers(3).Code(deflate: true), MapCodeError.BadContents },
             // A checksum over bytes that do not inflate, and a bomb: 100 MB of zeros in a few hundred letters.
             { CodeBytes.Pack([1, 2, 3, 4, 5, 6, 7], deflate: false).Replace("TESSEL1:AA", "TESSEL1:AQ", StringComparison.Ordinal), MapCodeError.Damaged },
             { CodeBytes.Pack(new byte[100_000_000], deflate: true), MapCodeError.BadContents },

@@ -94,7 +94,6 @@ internal ref struct MapCodeBodyReader(ReadOnlySpan<byte> body, Func<string, Tile
             throw Bad($"the {what} is not UTF-8 text");
         }
         m_At += length;
-        if (text.Length > MapCodeLimits.MAX_TEXT_CHARS) throw Bad($"the {what} is longer than a caption keeps");
         return text;
     }
 

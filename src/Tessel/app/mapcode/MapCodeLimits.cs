@@ -25,15 +25,17 @@ internal static partial class MapCodeLimits
 
     public const int MAX_PATH_BYTES = 128;
 
-    /// <summary>As long as a caption field keeps a loaded text; in UTF-8 at most three bytes a UTF-16 unit.</summary>
-    public const int MAX_TEXT_CHARS = InputField.MaxCharacters;
-    public const int MAX_TEXT_BYTES = MAX_TEXT_CHARS * 3;
+    /// <summary>
+    /// A caption or speech line in UTF-8: room for the most a caption field keeps (10,000 characters,
+    /// each of which may be several code points, as an emoji sequence is), and no more.
+    /// </summary>
+    public const int MAX_TEXT_BYTES = 1 << 18;
 
     /// <summary>Far beyond any map (a full map of mixed tiles is a few thousand letters), far below a text that could hurt.</summary>
     public const int MAX_CODE_LENGTH = 1 << 18;
 
-    /// <summary>The inflated body's cap: above the largest body the limits allow, so a small code can never inflate into a large allocation.</summary>
-    public const int MAX_BODY_BYTES = 1 << 21;
+    /// <summary>The inflated body's cap: above the largest body the limits allow (two texts, a full table, every cell), so a small code can never inflate into a large allocation.</summary>
+    public const int MAX_BODY_BYTES = 1 << 22;
 
     /// <summary>Whether <paramref name="path"/> is the resource path of a paintable tile: "Tiles/{kind}/{sheet}/{name}" of plain letters, digits, "_" and "-".</summary>
     public static bool IsTilePath(string path) => path.Length <= MAX_PATH_BYTES && TilePath().IsMatch(path);
