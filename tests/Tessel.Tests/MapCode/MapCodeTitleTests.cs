@@ -127,7 +127,7 @@ public sealed class MapCodeTitleTests
         PlayerPrefs.Save();
         var stored = PlayerPrefs.GetString(SaveDataProvider.KEY);
         var expected = Code.Decode(code).message;
-        Assert.NotEmpty(expected);
+        Assert.False(string.IsNullOrEmpty(expected), what);
 
         // From the clipboard: the dialog opens saying why.
         t.host.clipboard.SetText(code);
@@ -150,7 +150,6 @@ public sealed class MapCodeTitleTests
         Assert.Equal(4, t.store.SuspendedData!.layers[0].bounds.position.x);
         Assert.Empty(t.interstitials);
         Assert.Empty(t.store.DataList);
-        _ = what;
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Orlan.Tessel;
 /// The title screen: the "Title" engine scene and its flows into the editor. A new map opens at once
 /// unless there is a suspended map, which a question offers to discard first; resuming, and opening
 /// a saved map, show an interstitial ("ロードちゅう") first and change to the editor once it has
-/// ended, whatever its outcome. Every way into the editor is a change under the loading cover.
+/// ended, whatever its outcome. A map code (the menu's 「コードで　ひらく」) opens as a new map does.
+/// Every way into the editor is a change under the loading cover.
 /// Once the title is on its way to the editor (an interstitial running, a change asked for) its
 /// buttons do nothing more, and a title that leaves while an interstitial runs drops the change that
 /// was to follow it.
