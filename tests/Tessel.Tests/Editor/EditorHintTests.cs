@@ -70,4 +70,25 @@ public sealed class EditorHintTests
         Assert.NotNull(e.Tile(5, 4));
         Assert.Null(Shown(e));
     }
+
+    [Fact]
+    public void Touches_repeated_while_a_hint_shows_restart_it_and_leaving_the_editor_mid_hint_leaves_nothing_behind()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.Tap(1, 1);
+        e.Step((int)(UIHint.ShownSeconds * 60));
+        e.Tap(2, 2);
+        e.Step((int)(UIHint.ShownSeconds * 60));
+        Assert.Equal(EditorHints.PickTileHint, Shown(e));
+
+        var hints = e.presenter.GetComponent<EditorHints>()!;
+        var control = e.ui.mapControl;
+        AppSceneManager.I.Dispatch(RootScene.EventGoToTitle);
+        Assert.True(e.host.RunUntil(() => e.app.stack[0] is TitleScene && !SceneManager.IsLoaded(MakeScene.SceneName) && !CommonUI.I.loading.isShown, 400));
+        e.Step(60);
+        Assert.False(Component.Exists(hints));
+        Assert.Equal(0, CommonUI.I.lockCount);
+        Assert.Equal(0, control.onClick.listenerCount);
+    }
 }
