@@ -27,6 +27,8 @@ public sealed class PreferenceStore : IDisposable
     // File jobs queued since the last hand-off, in the order they were queued.
     private readonly List<FileJob> m_Jobs = [];
     private long m_Order;
+    // Counts DeleteAll calls, so a read that ran beside one does not bring back what it removed.
+    private long m_Cleared;
     private volatile bool m_HasPending;
     private bool m_DeleteAllPending;
 
@@ -181,6 +183,7 @@ public sealed class PreferenceStore : IDisposable
         {
             m_Values.Clear();
             m_Dirty.Clear();
+            m_Cleared++;
             m_Folder.ForgetAll();
             m_DeleteAllPending = true;
             m_HasPending = true;
@@ -255,14 +258,18 @@ public sealed class PreferenceStore : IDisposable
     private PreferenceValue Read(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        long cleared;
         lock (m_Gate)
         {
             if (m_Values.TryGetValue(key, out var cached)) return cached;
+            cleared = m_Cleared;
         }
         var value = m_Folder.Examine(key);
         lock (m_Gate)
         {
             if (m_Values.TryGetValue(key, out var cached)) return cached;
+            // A DeleteAll while the file was read: what it held is gone.
+            if (cleared != m_Cleared) value = PreferenceValue.absent;
             m_Values[key] = value;
             return value;
         }
