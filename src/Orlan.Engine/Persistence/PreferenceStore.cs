@@ -4,8 +4,8 @@ namespace Orlan;
 /// Text and integer values under string keys, kept as one small file per key in a folder
 /// (<c>&lt;data dir&gt;/prefs</c>). Setters change memory only and mark the key dirty.
 /// <see cref="FlushDirty"/>, which the frame loop calls at the end of every frame, hands the dirty
-/// values to the store's writer thread and returns at once; <see cref="Save"/> hands them over and
-/// waits until they have been written. The writer writes each value to a temporary file, flushes it
+/// values to the store's writer thread and returns at once; <see cref="Save"/> writes them and
+/// waits for them alone (not for other keys on their way). The writer writes each value to a temporary file, flushes it
 /// to the device and renames it over the old one, in the order the values were set, and flushes the
 /// folder after the renames of a pass, so a crash or a power cut leaves the old text or the new one,
 /// never a mix and never the old one back after a save. The same thread writes the app's own files
