@@ -62,7 +62,7 @@ public sealed class PaintTool(IToolOwner owner) : StrokeTool(owner)
         ArgumentNullException.ThrowIfNull(stamp);
         var layer = strokeLayer;
         int minX = Math.Min(origin.x, origin.x + stamp.size.x), minY = Math.Min(origin.y, origin.y + stamp.size.y);
-        var reach = ToolReach.Of(owner.cameraView, layer);
+        var reach = MapArea.cells;
         int x0 = Math.Max(minX, reach.xMin), y0 = Math.Max(minY, reach.yMin);
         int x1 = Math.Min(minX + stamp.width - 1, reach.xMax), y1 = Math.Min(minY + stamp.height - 1, reach.yMax);
         if (x0 > x1 || y0 > y1) return;
