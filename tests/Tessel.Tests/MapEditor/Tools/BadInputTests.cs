@@ -7,7 +7,7 @@ namespace Tessel.Tests.MapEditor.Tools;
 /// Input the map control may pass on as it comes: pointers far off the map or not numbers, a tool
 /// or a layer switched in the middle of a drag, a second finger, starts without ends and ends without
 /// starts. Whatever comes, every change is in exactly one undo entry (the history replays from the
-/// start to the end), nothing is left floating, and nothing is written beyond the tools' reach.
+/// start to the end), nothing is left floating, and nothing is written beyond the map's cells.
 /// </summary>
 public sealed class BadInputTests
 {

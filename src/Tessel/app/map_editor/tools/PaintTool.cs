@@ -5,7 +5,7 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// Stamps the palette's selected block under the finger, and along the finger's path while it drags;
-/// a tap or a whole stroke is one undo entry. A tap that places a character hands it to the select
+/// a tap or a whole stroke is one undo entry (none if it changed nothing). A tap that places a character hands it to the select
 /// tool, so it can be moved or turned at once. Nothing happens while the palette has no selection.
 /// </summary>
 public sealed class PaintTool(IToolOwner owner) : StrokeTool(owner)
