@@ -39,7 +39,7 @@ public sealed class StoredLayerBoundsTests
         BoundsInt box = map.GetLayer(LayerType.Layer1)!.bounds;
         Assert.Equal(box, MapArea.Clip(box));
         Assert.Equal(kept, map.GetLayer(LayerType.Layer1)!.tiles.Count(c => c is not null));
-        Assert.Equal(1, log.Count(LogLevel.Warning, $"{2 - kept} tiles beyond them are dropped"));
+        Assert.Equal(1, log.Count(LogLevel.Warning, $"cut to them, tiles dropped: {2 - kept}, kept: {kept}"));
         Assert.Equal(text, File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));
 
         // Opened in the editor: every tap is one entry, undo takes it back, and the map saves small.

@@ -89,6 +89,6 @@ internal static class SavedLayerRepair
         layer.tiles = tiles;
         var area = MapArea.box;
         return string.Create(CultureInfo.InvariantCulture,
-            $"its box {b} reaches beyond the map's cells (x and y {area.xMin} to {area.xMax - 1}, planes {area.zMin} to {area.zMax - 1}); {all - kept} tiles beyond them are dropped, {kept} kept");
+            $"its box {b} reaches beyond the map's cells (x and y {area.xMin} to {area.xMax - 1}, planes {area.zMin} to {area.zMax - 1}); cut to them, tiles dropped: {all - kept}, kept: {kept}");
     }
 }
