@@ -6,11 +6,11 @@ namespace Orlan.Tessel;
 /// <summary>
 /// Makes a stored layer safe to write into a tile grid: a box of non-negative size that does not
 /// run past the integer range and lies within the cells a map can hold (<see cref="MapArea"/>),
-/// holding exactly one tile entry per cell. A layer that already is so is left alone; tiles beyond
-/// the map's cells are dropped. Otherwise as much is kept as is sound: the tile entries are placed from the box's
-/// first cell on in block order, extra entries are dropped and missing ones are empty, and a box
-/// far larger than its entries is cut down to the whole rows or planes the entries reach, so a
-/// damaged text can never make the app allocate more than its own size calls for.
+/// holding exactly one tile entry per cell. A layer that already is so is left alone. Otherwise as
+/// much is kept as is sound: the tile entries are placed from the box's first cell on in block
+/// order, extra entries are dropped and missing ones are empty, a box far larger than its entries
+/// is cut down to the whole rows or planes the entries reach, so a damaged text can never make the
+/// app allocate more than its own size calls for, and the tiles beyond the map's cells are dropped.
 /// </summary>
 internal static class SavedLayerRepair
 {

@@ -7,9 +7,10 @@ namespace Orlan.Tessel;
 /// Checks a store just read from text and puts right what would break the editor or lose a map
 /// later: unusable layers (see <see cref="SavedLayerRepair"/>; tiles beyond the map's cells are
 /// dropped), layer entries that are missing or of no tile layer's type (left out), several layers
-/// of one type (the first that holds cells is kept), entries that carry nothing at all (what a stray non-object in
-/// the list reads as), and ids that are missing or used twice, which would make the next save drop
-/// a map: such a map gets a new id (and so no thumbnail). Each repair is logged once per map.
+/// of one type (the first that holds cells is kept), entries that carry nothing at all (what a
+/// stray non-object in the list reads as), and ids that are missing or used twice, which would make
+/// the next save drop a map: such a map gets a new id (and so no thumbnail). Each repair is logged
+/// once per map.
 /// </summary>
 internal static class SavedMapRepair
 {
