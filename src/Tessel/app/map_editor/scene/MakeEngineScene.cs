@@ -47,6 +47,7 @@ public static class MakeEngineScene
         presenter.m_UIView = ui;
         presenter.m_CameraView = view;
         presenter.m_Map = map;
+        presenter.m_Persistence = presenterObject.AddComponent<EditorPersistence>();
         presenterObject.AddComponent<MakeStandalone>();
     }
 }

@@ -70,6 +70,28 @@ public sealed class TextureSaveIO
     }
 
     /// <summary>
+    /// Removes the picture of <paramref name="name"/> off the frame loop (the path is formed here, on
+    /// the main thread); a picture that is not there is no trouble, any other failure is logged.
+    /// </summary>
+    /// <exception cref="ArgumentException">When the name is empty or could reach outside the folder.</exception>
+    public void Delete(string name)
+    {
+        var path = GenerateFilePath(name);
+        m_Reported.Remove(name);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[{NAME}] {path} could not be removed => {e.Message}");
+            }
+        });
+    }
+
+    /// <summary>
     /// Reads and decodes the picture of <paramref name="name"/> off the frame loop and calls
     /// <paramref name="callback"/> with it on the main thread in a later frame; returns at once. A
     /// file that is empty or no usable picture gives none. A file that is missing or cannot be read
