@@ -1,0 +1,200 @@
+using System.Text;
+using Orlan.Tessel.Make;
+using Tessel.Tests.SaveList;
+
+namespace Tessel.Tests.Editor;
+
+/// <summary>
+/// What the editor writes of its own state, and when: caption edits without a history entry, a
+/// stroke still held when the app quits, and the store and the thumbnails at every moment of a save
+/// over an entry, read from the disk as the next start would read them.
+/// </summary>
+public sealed class EditorPersistenceTests
+{
+    private static SaveData Store => SaveDataProvider.I.LoadOrDefault();
+
+    /// <summary>The store as it is on disk now; none before anything was written.</summary>
+    private static SaveData? OnDisk()
+    {
+        var file = Path.Combine(Application.persistentDataPath, "prefs", SaveDataProvider.KEY);
+        if (!File.Exists(file)) return null;
+        var text = Encoding.UTF8.GetString(File.ReadAllBytes(file));
+        return SaveDataProvider.Parse(text[(text.IndexOf('\n') + 1)..], SaveDataProvider.CatalogueTiles(Engine.current.resources));
+    }
+
+    public static TheoryData<string> EditEnds() => ["Enter", "done button", "tap on the map"];
+
+    [Theory]
+    [MemberData(nameof(EditEnds))]
+    public void A_caption_edit_is_stored_as_the_suspended_map_when_the_typing_ends_without_a_history_entry(string end)
+    {
+        using var e = new EditorApp();
+        e.Open();
+        var caption = e.ui.caption.caption;
+        e.Click(caption);
+        e.host.Type("はらっぱ");
+        e.Step(2);
+        Assert.Equal("", e.StoredSuspended()!.caption);
+
+        switch (end)
+        {
+            case "Enter":
+                e.Key(KeyCode.Return);
+                break;
+            case "done button":
+                e.Click(caption.m_DoneButton!);
+                break;
+            default:
+                e.Tap(0, 3);
+                break;
+        }
+        Assert.False(caption.isEditing);
+        Assert.Equal("はらっぱ", e.StoredSuspended()!.caption);
+        Assert.Equal(0, e.history.undoCount);
+    }
+
+    [Fact]
+    public void Typing_that_rests_is_stored_while_the_field_is_still_being_edited_and_a_mode_switch_with_it()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.ClickButton("SerifModeButton");
+        e.host.Type("たすけて");
+        e.Step(10);
+        Assert.Equal("", e.StoredSuspended()!.serif);
+        e.Step((int)(EditorPersistence.CaptionQuietSeconds * 60) + 2);
+        Assert.True(e.ui.caption.serif.isEditing);
+        var stored = e.StoredSuspended()!;
+        Assert.Equal((CaptionMode.Serif, "たすけて"), (stored.captionMode, stored.serif));
+    }
+
+    [Fact]
+    public void Quitting_in_the_middle_of_a_stroke_records_it_as_if_let_go_and_it_is_on_disk_before_the_host_goes()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.PickFirstPaletteCell();
+        var first = e.Screen(0, 0);
+        e.host.Move(first);
+        e.host.Press(first);
+        e.Step();
+        e.host.Move(first + new Vector2(0, 11));
+        e.Step();
+        foreach (var x in new[] { 1, 2, 3 })
+        {
+            e.host.Move(e.Screen(x, 0));
+            e.Step();
+        }
+        Assert.NotNull(e.Tile(3, 0));
+        Assert.Equal(0, e.history.undoCount);
+
+        e.host.Quit();
+        Assert.Equal(1, e.history.undoCount);
+        var cells = e.StoredSuspended()!.layers[0];
+        var onDisk = OnDisk()!.SuspendedData!;
+        Assert.Equal(4, onDisk.layers[0].tiles.Count(t => t is not null));
+        Assert.Equal(cells.tiles, onDisk.layers[0].tiles);
+        Assert.Empty(Engine.current.prefs.DirtyKeys);
+    }
+
+    [Fact]
+    public void Quitting_while_a_caption_is_typed_stores_it_and_quitting_after_a_save_brings_no_suspended_map_back()
+    {
+        using (var e = new EditorApp())
+        {
+            e.Open();
+            e.Click(e.ui.caption.caption);
+            e.host.Type("まち");
+            e.Step(2);
+            e.host.Quit();
+            Assert.Equal("まち", OnDisk()!.SuspendedData!.caption);
+        }
+
+        using var saved = new EditorApp();
+        saved.Open();
+        saved.Tap(1, 1);
+        var save = saved.presenter.persistence.SaveToSlot(saved.presenter.CreateSaveData(), SaveListSteps.Solid(64, 40), null, 256);
+        Assert.True(saved.host.RunUntil(() => save.isDone, 10) && save.succeeded);
+        saved.host.Quit();
+        var store = OnDisk()!;
+        Assert.Single(store.DataList);
+        Assert.False(store.CanResume());
+    }
+
+    [Fact]
+    public void At_every_moment_of_a_save_over_an_entry_the_store_on_disk_names_a_picture_of_the_map_it_holds()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.Layer().SetTile(new Vector3Int(1, 1, 0), EditorWorldTiles.Ground(2));
+        e.ui.caption.caption.text = "うみべの　むら";
+        SaveListSteps.SeedMaps(1, 2, 3);
+        foreach (var id in new[] { 1, 2, 3 }) SaveListSteps.SeedThumbnail(id);
+        Engine.current.prefs.Save();
+        var oldPicture = File.ReadAllBytes(SaveListSteps.ThumbnailPath(3));
+        var scene = e.OpenSaveList();
+        e.Tap(scene.panel!.Item(3));
+        e.WaitConfirm();
+        e.TapDialogButton("YesButton");
+
+        // A crash may come between any two frames: what the disk holds then is what the next start finds.
+        var newPictureBeforeTheStore = 0;
+        var frames = 0;
+        do
+        {
+            e.Step();
+            var map = OnDisk()!.FindMadoriData(3)!;
+            var file = TextureSaveIO.GenerateFilePath(map.GetTexturePath());
+            Assert.True(File.Exists(file), $"frame {frames}: the store names {map.GetTexturePath()}, which is not there");
+            var picture = File.ReadAllBytes(file);
+            if (map.caption == "マップ3")
+            {
+                Assert.Equal(oldPicture, picture);
+                if (Directory.GetFiles(Path.GetDirectoryName(file)!, "Map_3_*.png").Length > 0) newPictureBeforeTheStore++;
+            }
+            else
+            {
+                Assert.Equal("うみべの　むら", map.caption);
+                Assert.NotEqual(oldPicture, picture);
+            }
+        }
+        while ((scene.isSaving || File.Exists(SaveListSteps.ThumbnailPath(3))) && ++frames < 600);
+
+        Assert.True(newPictureBeforeTheStore > 0, "no frame fell between the new picture and the store that names it");
+        Assert.Equal("うみべの　むら", OnDisk()!.FindMadoriData(3)!.caption);
+        Assert.False(File.Exists(SaveListSteps.ThumbnailPath(3)), "the replaced picture stayed");
+    }
+
+    [Fact]
+    public void A_second_save_into_a_slot_while_one_runs_fails_at_once_and_the_first_still_lands()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        var persistence = e.presenter.persistence;
+        var photo = SaveListSteps.Solid(64, 80);
+        var first = persistence.SaveToSlot(e.presenter.CreateSaveData(), photo, null, 256);
+        var second = persistence.SaveToSlot(e.presenter.CreateSaveData(), photo, null, 256);
+        Assert.True(second is { isDone: true, succeeded: false });
+        Assert.True(e.host.RunUntil(() => first.isDone, 10));
+        Assert.True(first.succeeded);
+        Assert.Equal([1], Store.DataList.Select(m => m.id));
+    }
+
+    [Fact]
+    public void An_editor_that_goes_between_the_picture_and_the_store_leaves_the_store_as_it_was()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.Tap(1, 1);
+        var before = PlayerPrefs.GetString(SaveDataProvider.KEY);
+        var suspended = Store.SuspendedData;
+        var save = e.presenter.persistence.SaveToSlot(e.presenter.CreateSaveData(), SaveListSteps.Solid(64, 80), null, 256);
+        Assert.False(save.isDone);
+        GameObject.Destroy(e.presenter.gameObject);
+        e.Step(3);
+        Assert.True(save is { isDone: true, succeeded: false });
+        Assert.Equal(before, PlayerPrefs.GetString(SaveDataProvider.KEY));
+        Assert.Same(suspended, Store.SuspendedData);
+        Assert.Empty(Store.DataList);
+    }
+}
