@@ -122,6 +122,40 @@ public sealed class EditorPersistenceTests
     }
 
     [Fact]
+    public void After_every_recorded_step_undo_and_redo_the_suspended_map_is_the_map_on_screen()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.PickFirstPaletteCell();
+        void Holds(string step)
+        {
+            var stored = SavesCells(e.StoredSuspended()!);
+            var shown = SavesCells(e.presenter.CreateSaveData());
+            Assert.True(shown.SequenceEqual(stored), $"after {step} the stored map differs from the one on screen");
+        }
+
+        e.Drag((0, 0), (1, 0), (2, 0));
+        Holds("a stroke");
+        e.ClickButton("Tool Select");
+        e.Drag((0, 0), (1, 0));
+        e.Drag((1, 0), (1, 2));
+        e.Tap(4, 4);
+        Holds("a selection moved and landed");
+        e.Key(KeyCode.Z, KeyCode.LeftControl);
+        Holds("an undo");
+        e.Key(KeyCode.Y, KeyCode.LeftControl);
+        Holds("a redo");
+        e.Key(KeyCode.Z, KeyCode.LeftControl);
+        e.ClickButton("Tool Delete");
+        e.Tap(2, 0);
+        Holds("a step after an undo");
+        Assert.Equal(0, e.history.redoCount);
+    }
+
+    private static List<string> SavesCells(MapSaveData map) =>
+        [.. map.layers.SelectMany(l => Tessel.Tests.Saves.SavesFixture.CellsOf(new MapSaveData(0) { layers = [l] }).Select(c => $"{c.Key}={c.Value.name}")).Order()];
+
+    [Fact]
     public void At_every_moment_of_a_save_over_an_entry_the_store_on_disk_names_a_picture_of_the_map_it_holds()
     {
         using var e = new EditorApp();

@@ -71,6 +71,22 @@ public sealed partial class MapSaveData
     }
 
     /// <summary>
+    /// Replaces the layers with the three work layers of <paramref name="snapshot"/>, sharing its cell
+    /// arrays instead of copying them: a snapshot never changes, and nothing changes a record's cells
+    /// in place.
+    /// </summary>
+    public void ReadLayersFrom(SnapshotModel snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        layers = [];
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            if (snapshot.GetLayerSnapshot(type) is not { } layer) continue;
+            layers.Add(new Layer { type = type, bounds = layer.bounds, tiles = layer.tileArray });
+        }
+    }
+
+    /// <summary>
     /// Writes the stored layers into the map: each work layer this record has is emptied and
     /// refilled; the others are left as they are. A layer whose tiles do not fit its box is repaired
     /// first (and logged), so a damaged record never stops the editor.

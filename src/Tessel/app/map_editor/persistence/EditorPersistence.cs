@@ -34,6 +34,9 @@ public sealed class EditorPersistence : Behaviour
     private (CaptionMode mode, string caption, string serif)? m_StoredCaptions;
     private float? m_CaptionsChangedAt;
     private SlotSave? m_SlotSave;
+    // The tops of the two stacks at the last change of the history: a new entry on top is a push.
+    private OperationHistoryModel? m_UndoTop;
+    private OperationHistoryModel? m_RedoTop;
     // Pictures replaced by a slot save, removed once the store that no longer names them is on disk.
     private readonly List<string> m_Superseded = [];
 
@@ -57,7 +60,9 @@ public sealed class EditorPersistence : Behaviour
         m_CreateRecord = createRecord;
         m_Captions = captions;
         m_Engine = Engine.current;
-        m_History = history.Subscribe(_ => StoreSuspended());
+        m_UndoTop = history.PeekUndo();
+        m_RedoTop = history.PeekRedo();
+        m_History = history.Subscribe(OnHistoryChanged);
         captions.onChanged.AddListener(OnCaptionsChanged);
         captions.onEndEdit.AddListener(OnCaptionEditEnded);
         m_Engine.quitting += OnQuitting;
@@ -65,13 +70,35 @@ public sealed class EditorPersistence : Behaviour
     }
 
     /// <summary>Stores the map as it is now as the suspended map and hands the store to the preference store.</summary>
-    public void StoreSuspended()
+    public void StoreSuspended() => StoreSuspended(null);
+
+    /// <summary>
+    /// A new entry is the map as it is now: every recorder takes its after state last, just before the
+    /// push, so the record shares that snapshot's cells instead of reading the map a third time. After
+    /// an undo or a redo the map is read (their floating copies are dropped after the restore).
+    /// </summary>
+    private void OnHistoryChanged(OperationHistoryRepository history)
     {
-        if (m_CreateRecord is not { } create) return;
+        var top = history.PeekUndo();
+        var pushed = top is not null && history.redoCount == 0 && !ReferenceEquals(top, m_UndoTop) && !ReferenceEquals(top, m_RedoTop);
+        m_UndoTop = top;
+        m_RedoTop = history.PeekRedo();
+        StoreSuspended(pushed ? top!.after : null);
+    }
+
+    private void StoreSuspended(SnapshotModel? now)
+    {
+        if (m_CreateRecord is not { } create || m_Captions is not { } captions) return;
         m_CaptionsChangedAt = null;
         try
         {
-            var record = create();
+            MapSaveData record;
+            if (now is null) record = create();
+            else
+            {
+                record = EditorRecord.New(captions);
+                record.ReadLayersFrom(now);
+            }
             var provider = SaveDataProvider.I;
             provider.LoadOrDefault().SetSuspendedData(record);
             provider.Save();

@@ -168,11 +168,7 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     /// <summary>A saved-map record of the map as it is now: a new id, the texts and their mode, and the three work layers.</summary>
     public MapSaveData CreateSaveData()
     {
-        var data = new MapSaveData(SaveDataProvider.I.LoadOrDefault().GenerateId());
-        var captions = uiView.caption;
-        data.captionMode = captions.mode;
-        data.caption = captions.caption.text;
-        data.serif = captions.serif.text;
+        var data = EditorRecord.New(uiView.caption);
         data.ReadLayersFrom(map);
         return data;
     }
