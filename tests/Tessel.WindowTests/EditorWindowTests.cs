@@ -127,13 +127,7 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
         Assert.Equal(0, exit);
         var cells = PaintedCells(stored);
         Assert.True(cells >= 5, $"only {cells} cells of the held stroke were stored");
-
-        var second = new AppWindow(desktop.display, dataDirectory: first.app.dataDirectory);
-        m_Windows.Add(second);
-        using (var title = second.WaitForTitle(s_Patience))
-            Assert.True(HasButton(title, "ResumeButton"), "the title offers nothing to resume");
-        second.Signal(15);
-        Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
+        StartAgainAndOfferToResume(first.app);
         Assert.Equal(cells, PaintedCells(stored));
     }
 
@@ -154,15 +148,20 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
         Assert.NotNull(first.app.WaitForExit(TimeSpan.FromSeconds(10)));
         var stored = Path.Combine(first.app.dataDirectory, "prefs", "SaveData");
         Assert.Equal("harbor town", StoredCaption(stored));
-
-        var second = new AppWindow(desktop.display, dataDirectory: first.app.dataDirectory);
-        m_Windows.Add(second);
-        using (var title = second.WaitForTitle(s_Patience))
-            Assert.True(HasButton(title, "ResumeButton"), "the title offers nothing to resume");
-        second.Signal(15);
-        Assert.Equal(0, second.WaitForExit(TimeSpan.FromSeconds(20)));
+        StartAgainAndOfferToResume(first.app);
         Assert.Equal("harbor town", StoredCaption(stored));
-        Assert.Empty(Directory.GetFiles(Path.Combine(first.app.dataDirectory, "prefs"), "SaveData.corrupt-*"));
+    }
+
+    /// <summary>Starts the app again on the same data, which must offer to resume and set nothing aside, and ends it with SIGTERM.</summary>
+    private void StartAgainAndOfferToResume(AppWindow before)
+    {
+        var again = new AppWindow(desktop.display, dataDirectory: before.dataDirectory);
+        m_Windows.Add(again);
+        using (var title = again.WaitForTitle(s_Patience))
+            Assert.True(HasButton(title, "ResumeButton"), "the title offers nothing to resume");
+        again.Signal(15);
+        Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(before.dataDirectory, "prefs"), "SaveData.corrupt-*"));
     }
 
     [Fact]

@@ -74,17 +74,7 @@ public sealed class EditorPersistenceTests
         using var e = new EditorApp();
         e.Open();
         e.PickFirstPaletteCell();
-        var first = e.Screen(0, 0);
-        e.host.Move(first);
-        e.host.Press(first);
-        e.Step();
-        e.host.Move(first + new Vector2(0, 11));
-        e.Step();
-        foreach (var x in new[] { 1, 2, 3 })
-        {
-            e.host.Move(e.Screen(x, 0));
-            e.Step();
-        }
+        e.Hold((0, 0), (1, 0), (2, 0), (3, 0));
         Assert.NotNull(e.Tile(3, 0));
         Assert.Equal(0, e.history.undoCount);
 
@@ -170,6 +160,7 @@ public sealed class EditorPersistenceTests
         e.Tap(scene.panel!.Item(3));
         e.WaitConfirm();
         e.TapDialogButton("YesButton");
+        Assert.True(e.host.RunUntil(() => scene.isSaving, 60), "no save started");
 
         // A crash may come between any two frames: what the disk holds then is what the next start finds.
         var newPictureBeforeTheStore = 0;
@@ -192,9 +183,10 @@ public sealed class EditorPersistenceTests
                 Assert.NotEqual(oldPicture, picture);
             }
         }
-        while ((scene.isSaving || File.Exists(SaveListSteps.ThumbnailPath(3))) && ++frames < 600);
+        while (scene.isSaving && ++frames < 600);
 
         Assert.True(newPictureBeforeTheStore > 0, "no frame fell between the new picture and the store that names it");
+        e.app.WaitForReplacedPictures();
         Assert.Equal("うみべの　むら", OnDisk()!.FindMadoriData(3)!.caption);
         Assert.False(File.Exists(SaveListSteps.ThumbnailPath(3)), "the replaced picture stayed");
     }

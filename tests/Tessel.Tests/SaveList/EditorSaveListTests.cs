@@ -139,7 +139,8 @@ public sealed class EditorSaveListTests
         Assert.Equal("うみべの　むら", item.m_Caption!.text);
         Assert.Equal(TextureSaveIO.I.Get(name)!.GetPixels32(), item.Shown()!.GetPixels32());
         // The picture it replaced goes once the store that no longer names it is on disk.
-        Assert.True(e.host.RunUntil(() => !File.Exists(SaveListSteps.ThumbnailPath(3)), 120), "the replaced picture is still there");
+        e.app.WaitForReplacedPictures();
+        Assert.False(File.Exists(SaveListSteps.ThumbnailPath(3)), "the replaced picture is still there");
     }
 
     [Fact]

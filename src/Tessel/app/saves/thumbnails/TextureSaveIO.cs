@@ -20,6 +20,7 @@ public sealed class TextureSaveIO
     // Names whose trouble has been logged; touched on the main thread only.
     private readonly HashSet<string> m_Reported = new(StringComparer.Ordinal);
     private int m_Pending;
+    private int m_PendingDeletes;
 
     internal TextureSaveIO() { }
 
@@ -41,6 +42,9 @@ public sealed class TextureSaveIO
 
     /// <summary>How many loads are still reading or decoding off the main thread (their results may already be queued).</summary>
     internal int pendingLoads => Volatile.Read(ref m_Pending);
+
+    /// <summary>How many removals are still running off the main thread.</summary>
+    internal int pendingDeletes => Volatile.Read(ref m_PendingDeletes);
 
     /// <summary>The file of <paramref name="name"/>: "{name}.png" in the thumbnails folder of the data directory.</summary>
     /// <exception cref="ArgumentException">When the name is empty or could reach outside the folder (a separator, "..").</exception>
@@ -78,6 +82,7 @@ public sealed class TextureSaveIO
     {
         var path = GenerateFilePath(name);
         m_Reported.Remove(name);
+        Interlocked.Increment(ref m_PendingDeletes);
         _ = Task.Run(() =>
         {
             try
@@ -87,6 +92,10 @@ public sealed class TextureSaveIO
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"[{NAME}] {path} could not be removed => {e.Message}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref m_PendingDeletes);
             }
         });
     }
