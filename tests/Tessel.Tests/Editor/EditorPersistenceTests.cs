@@ -223,4 +223,26 @@ public sealed class EditorPersistenceTests
         Assert.Same(suspended, Store.SuspendedData);
         Assert.Empty(Store.DataList);
     }
+
+    [Fact]
+    public void A_record_that_cannot_be_built_is_logged_and_the_next_change_is_stored_again()
+    {
+        using var e = new EditorApp();
+        e.Open();
+        using var log = new Orlan.Tests.LogCapture();
+        var fail = true;
+        var persistence = new GameObject("Persistence").AddComponent<EditorPersistence>();
+        persistence.Attach(e.history, e.ui.caption, () => fail ? throw new InvalidOperationException("no map") : e.presenter.CreateSaveData());
+        Assert.Equal(1, log.Count(LogLevel.Error, "[EditorPersistence] Failed Save => the suspended map: no map"));
+
+        fail = false;
+        e.PickFirstPaletteCell();
+        e.Tap(2, 2);
+        Assert.NotNull(e.Tile(2, 2));
+        Assert.Equal(1, e.StoredSuspended()!.layers[0].tiles.Count(t => t is not null));
+        GameObject.Destroy(persistence.gameObject);
+        e.Step();
+        e.Tap(3, 2);
+        Assert.Equal(2, e.StoredSuspended()!.layers[0].tiles.Count(t => t is not null));
+    }
 }
