@@ -132,7 +132,7 @@ public sealed class SaveDataProvider
         {
             pictures = ThumbnailTable.FindIn(text);
         }
-        catch (Exception e) when (e is ArgumentException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Report($"the table of thumbnail names cannot be read ({e.Message}); the maps show their plain pictures");
         }
