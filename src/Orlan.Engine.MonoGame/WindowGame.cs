@@ -147,6 +147,24 @@ internal sealed class WindowGame : Game
         base.Update(gameTime);
     }
 
+    /// <summary>
+    /// After the loop has ended (the window closed, a signal): finishes a frame left open and lets the
+    /// app end its run (<see cref="Engine.Quit"/>) while the window and its device still exist.
+    /// </summary>
+    public void Quit()
+    {
+        try
+        {
+            if (m_FrameOpen) EndEngineFrame();
+        }
+        catch (Exception e)
+        {
+            LogFailure("end of frame", e);
+        }
+        m_Engine.MakeCurrent();
+        m_Engine.Quit();
+    }
+
     /// <summary>The gamepad rumble of this window, for the engine's vibrator slot.</summary>
     public IVibrator vibrator => m_Vibrator;
 

@@ -40,6 +40,9 @@ public static class WindowHost
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();
+            // A stroke still held, a caption still being typed: the app records them before the
+            // engine's disposal writes the preferences to disk.
+            window.Quit();
             return 0;
         }
         catch (Exception e)

@@ -48,6 +48,7 @@ public static class MakeEngineScene
         presenter.m_UIView = ui;
         presenter.m_CameraView = view;
         presenter.m_Map = map;
+        presenter.m_Persistence = presenterObject.AddComponent<EditorPersistence>();
         presenterObject.AddComponent<MakeStandalone>();
         var hints = presenterObject.AddComponent<EditorHints>();
         hints.m_Presenter = presenter;
