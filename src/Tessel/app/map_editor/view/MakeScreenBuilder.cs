@@ -21,6 +21,8 @@ public static class MakeScreenBuilder
     public static UIMake Build()
     {
         var canvas = UIBuilder.NewCanvas("MakeCanvas");
+        // Tab steps through the palette's sheets and the arrows pan the map (MakeShortcuts).
+        canvas.keyboardNavigation = false;
         var safe = UIBuilder.NewRect(canvas.transform, "SafeArea");
         safe.Stretch();
         safe.gameObject.AddComponent<UISafeArea>();
