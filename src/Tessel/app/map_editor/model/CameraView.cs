@@ -56,6 +56,14 @@ public sealed class CameraView : Behaviour
         camera.rect = new Rect((1f - width) / 2f, 1f - height - topBand, width, height);
     }
 
+    /// <summary>Places the viewport on the screen's pixels <paramref name="pixels"/> (origin at the bottom left), as the viewer lies.</summary>
+    public void Init(RectInt pixels)
+    {
+        float w = Screen.width, h = Screen.height;
+        if (w <= 0 || h <= 0) return;
+        camera.rect = new Rect(pixels.x / w, pixels.y / h, pixels.width / w, pixels.height / h);
+    }
+
     /// <summary>Moves the view by −<paramref name="delta"/> world units, so the map follows a finger that moved by it.</summary>
     public void Move(Vector2 delta)
     {

@@ -69,6 +69,21 @@ public static class SwitchBuilder
         return row.gameObject.AddComponent<UILayerSwitch>();
     }
 
+    /// <summary>Lines the tool buttons up in a row from the left, or in a column from the top, and sizes the switch to hold them.</summary>
+    public static void Arrange(UIToolSwitch tools, bool vertical)
+    {
+        ArgumentNullException.ThrowIfNull(tools);
+        var buttons = tools.buttons;
+        var length = RowWidth(buttons.Count);
+        ((RectTransform)tools.transform).sizeDelta = vertical ? new Vector2(ButtonSize, length) : new Vector2(length, ButtonSize);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var rt = (RectTransform)buttons[i].transform;
+            if (vertical) rt.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -i * (ButtonSize + Gap)), new Vector2(ButtonSize, ButtonSize), new Vector2(0.5f, 1));
+            else rt.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(i * (ButtonSize + Gap), 0), new Vector2(ButtonSize, ButtonSize), new Vector2(0, 0.5f));
+        }
+    }
+
     private static void Place(Button button, int index) =>
         ((RectTransform)button.transform).Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(index * (ButtonSize + Gap), 0), new Vector2(ButtonSize, ButtonSize), new Vector2(0, 0.5f));
 }

@@ -1,0 +1,70 @@
+using static Tessel.WindowTests.EditorWindowSteps;
+
+namespace Tessel.WindowTests;
+
+/// <summary>The editor's desktop keys pressed through the operating system: each changes what the window shows, or opens its screen.</summary>
+[Collection(DesktopCollection.Name)]
+public sealed class DesktopKeyWindowTests(DesktopFixture desktop) : IDisposable
+{
+    private static readonly TimeSpan s_Patience = EditorWindowSteps.Patience;
+    private readonly List<AppWindow> m_Windows = [];
+
+    public void Dispose()
+    {
+        foreach (var w in m_Windows) w.Dispose();
+    }
+
+    private EditorWindow OpenEditor()
+    {
+        var app = new AppWindow(desktop.display);
+        m_Windows.Add(app);
+        return EditorWindowSteps.OpenEditor(app);
+    }
+
+    private static Picture Press(EditorWindow e, string keys)
+    {
+        e.app.XDoTool("key", "--window", e.window, keys);
+        Thread.Sleep(400);
+        return e.app.CaptureFrame(s_Patience);
+    }
+
+    private static bool Differs(Picture a, Picture b, WindowRect r)
+    {
+        for (var y = r.y + 4; y < r.y + r.height - 4; y += 7)
+            for (var x = r.x + 4; x < r.x + r.width - 4; x += 7)
+                if (!Pixel(a, x, y).Equals(Pixel(b, x, y))) return true;
+        return false;
+    }
+
+    [Fact]
+    public void Tab_turns_the_palette_sheet_and_the_view_keys_move_the_map()
+    {
+        var e = OpenEditor();
+        PickFirstTile(e);
+        var (cx, cy) = e.viewer.Centre;
+        Stroke(e, (cx - 100, cy), (cx + 100, cy));
+        var start = e.app.CaptureFrame(s_Patience);
+
+        var next = Press(e, "Tab");
+        Assert.True(Differs(start, next, e.palette), "Tab left the palette as it was");
+        var back = Press(e, "shift+Tab");
+        Assert.True(Differs(next, back, e.palette), "Shift+Tab left the palette as it was");
+
+        var fitted = Press(e, "0");
+        Assert.True(Differs(back, fitted, e.viewer), "0 did not change the view");
+        var zoomed = Press(e, "equal");
+        Assert.True(Differs(fitted, zoomed, e.viewer), "= did not zoom");
+        var panned = Press(e, "Left");
+        Assert.True(Differs(zoomed, panned, e.viewer), "the left arrow did not pan");
+    }
+
+    [Theory]
+    [InlineData("ctrl+s", "GameSaveDataScene")]
+    [InlineData("F1", "SimpleTutorialScene")]
+    public void A_key_opens_its_screen(string keys, string screen)
+    {
+        var e = OpenEditor();
+        e.app.XDoTool("key", "--window", e.window, keys);
+        WaitFor(e.app, s => Top(s) == screen && Lock(s) == 0, screen).Dispose();
+    }
+}
