@@ -42,7 +42,7 @@ public static class SwitchBuilder
             var (type, icon, label) = Tools[i];
             var (button, image, frame) = EditorSkin.NewSwitchButton(row, "Tool " + type, EditorSkin.Icon("tools", icon), label, ButtonSize);
             Place(button, i);
-            var key = EditorSkin.NewLabel(button.transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, EditorSkin.Hint, TextAnchor.UpperLeft);
+            var key = EditorSkin.NewLabel(button.transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28, EditorSkin.Hint, TextAnchor.UpperLeft);
             key.rectTransform.Stretch(8, 0, 0, 4);
             var b = button.gameObject.AddComponent<UIToolSwitchButton>();
             b.m_Type = type;
