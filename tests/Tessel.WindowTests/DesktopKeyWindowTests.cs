@@ -58,6 +58,30 @@ public sealed class DesktopKeyWindowTests(DesktopFixture desktop) : IDisposable
         Assert.True(Differs(zoomed, panned, e.viewer), "the left arrow did not pan");
     }
 
+    [Fact]
+    public void The_chosen_tile_shows_under_the_mouse_before_a_click_and_goes_when_the_mouse_leaves_the_map()
+    {
+        var e = OpenEditor();
+        // Inside a cell, off the grid lines that cross the viewer's centre.
+        var (cx, cy) = (e.viewer.Centre.x + 12, e.viewer.Centre.y - 12);
+        e.app.XDoTool("mousemove", "--window", e.window, Text(cx), Text(cy + 100));
+        Thread.Sleep(400);
+        var before = e.app.CaptureFrame(s_Patience);
+        PickFirstTile(e);
+        e.app.XDoTool("mousemove", "--window", e.window, Text(cx), Text(cy));
+        Thread.Sleep(500);
+        var hovered = e.app.CaptureFrame(s_Patience);
+        // The meadow, translucent over the night blue: greener than the empty cell, not as green as a painted one.
+        var shown = Pixel(hovered, cx, cy);
+        var empty = Pixel(before, cx, cy);
+        Assert.True(shown.g > shown.r + 20 && shown.g > shown.b && shown.g > empty.g + 20, $"no meadow under the mouse: {shown} over {empty}");
+        var (px, py) = e.palette.Centre;
+        e.app.XDoTool("mousemove", "--window", e.window, Text(px), Text(py));
+        Thread.Sleep(500);
+        var left = e.app.CaptureFrame(s_Patience);
+        Assert.Equal(Pixel(before, cx, cy), Pixel(left, cx, cy));
+    }
+
     [Theory]
     [InlineData("ctrl+s", "GameSaveDataScene")]
     [InlineData("F1", "SimpleTutorialScene")]

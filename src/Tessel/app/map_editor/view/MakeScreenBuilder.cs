@@ -45,6 +45,7 @@ public static class MakeScreenBuilder
         var subTool = SubToolBuilder.NewSubTool(overlay);
         Editor(subTool.gameObject);
         var iris = ShutterBuilder.NewIris(overlay);
+        var pointerCell = PointerCell(overlay);
         var pause = CornerButton(viewer, "PauseButton", EditorSkin.Icon("menu", "icon_pause"));
         var camera = CornerButton(viewer, "CameraButton", EditorSkin.Icon("menu", "icon_camera"));
         var fill = UIBuilder.NewImage(column, "ViewerFill", EditorSkin.Backdrop);
@@ -99,6 +100,7 @@ public static class MakeScreenBuilder
         ui.m_Caption = captions;
         ui.m_PreviewLock = previewLock;
         ui.m_Layout = layout;
+        ui.m_PointerCell = pointerCell;
         return ui;
     }
 
@@ -126,6 +128,23 @@ public static class MakeScreenBuilder
         var button = EditorSkin.NewRoundButton(viewer, name, icon, CornerButtonSize);
         Editor(button.gameObject);
         return button;
+    }
+
+    /// <summary>The pointer's cell, small at the top of the viewer between its corner buttons.</summary>
+    private static UIPointerCell PointerCell(RectTransform overlay)
+    {
+        var box = UIBuilder.NewImage(overlay, "PointerCell", new Color32(0x0c, 0x0a, 0x1e, 0x99));
+        box.raycastTarget = false;
+        box.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -Margin), new Vector2(220, 60), new Vector2(0.5f, 1));
+        var label = EditorSkin.NewLabel(box.transform, "Label", "", 32, TesselPalette.Paper);
+        label.raycastTarget = false;
+        label.rectTransform.Stretch();
+        var cell = overlay.gameObject.AddComponent<UIPointerCell>();
+        cell.m_Text = label;
+        cell.m_Box = box.gameObject;
+        box.gameObject.SetActive(false);
+        Editor(box.gameObject);
+        return cell;
     }
 
     /// <summary>The veil over the palette while the preview is shown: nothing can be picked, and it says how to get back to drawing.</summary>

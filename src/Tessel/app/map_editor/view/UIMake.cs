@@ -20,6 +20,7 @@ public sealed class UIMake : Behaviour
     public UICaptions? m_Caption;
     public GameObject? m_PreviewLock;
     public UIMakeLayout? m_Layout;
+    public UIPointerCell? m_PointerCell;
 
     /// <summary>Every <see cref="UIEditor"/> that was active under the screen when it was created.</summary>
     public UIEditor[] m_EditorObjects = [];
