@@ -35,6 +35,8 @@ public static class CommonEngineScene
         var sound = new GameObject("SoundManager");
         sound.AddComponent<SoundManager>().m_AudioSource = sound.AddComponent<AudioSource>();
 
+        TooltipBuilder.Build();
+
         if (DebugSwitch.isOn) ConsoleBuilder.Build();
     }
 }

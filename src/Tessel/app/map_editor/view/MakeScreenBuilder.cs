@@ -15,6 +15,16 @@ public static class MakeScreenBuilder
     public const float Margin = 24;
     public const float CornerButtonSize = 136;
 
+    public const string UndoTooltip = "もとにもどす (Ctrl+Z)";
+    public const string RedoTooltip = "やりなおす (Ctrl+Y)";
+    public const string PauseTooltip = "メニュー (Esc)";
+    public const string CameraTooltip = "しゃしん (S)";
+    public const string RotateTooltip = "まわす";
+    public const string DuplicateTooltip = "ふやす";
+    public const string DeleteTooltip = "けす (Delete)";
+    public const string CaptionTooltip = "タイトル";
+    public const string SerifTooltip = "セリフ";
+
     public const string PreviewTitle = "いまは　みるだけ";
     public const string PreviewHint = "レイヤーを　えらぶと　かけるよ";
 
@@ -101,7 +111,28 @@ public static class MakeScreenBuilder
         ui.m_PreviewLock = previewLock;
         ui.m_Layout = layout;
         ui.m_PointerCell = pointerCell;
+        Tooltips(ui, captionModes);
         return ui;
+    }
+
+    /// <summary>Each control's name and key, for the mouse resting on it.</summary>
+    private static void Tooltips(UIMake ui, GameObject captionModes)
+    {
+        var tools = ui.toolSwitch.GetComponentsInChildren<UIToolSwitchButton>();
+        for (var i = 0; i < SwitchBuilder.Tools.Count && i < tools.Length; i++)
+            UITooltipSource.Add(tools[i], $"{SwitchBuilder.Tools[i].label} ({i + 1})");
+        var layers = ui.layerSwitch.GetComponentsInChildren<UILayerSwitchButton>();
+        for (var i = 0; i < SwitchBuilder.Layers.Count && i < layers.Length; i++)
+            UITooltipSource.Add(layers[i], SwitchBuilder.Layers[i].label);
+        if (ui.control.m_UndoButton is { } undo) UITooltipSource.Add(undo, UndoTooltip);
+        if (ui.control.m_RedoButton is { } redo) UITooltipSource.Add(redo, RedoTooltip);
+        UITooltipSource.Add(ui.pauseButton, PauseTooltip);
+        UITooltipSource.Add(ui.cameraButton, CameraTooltip);
+        if (ui.subTool.m_RotateButton is { } rotate) UITooltipSource.Add(rotate, RotateTooltip);
+        if (ui.subTool.m_DuplicateButton is { } duplicate) UITooltipSource.Add(duplicate, DuplicateTooltip);
+        if (ui.subTool.m_DeleteButton is { } delete) UITooltipSource.Add(delete, DeleteTooltip);
+        foreach (var button in captionModes.GetComponentsInChildren<Button>())
+            UITooltipSource.Add(button, button.name == "SerifModeButton" ? SerifTooltip : CaptionTooltip);
     }
 
     /// <summary>
