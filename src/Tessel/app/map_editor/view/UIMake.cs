@@ -21,6 +21,7 @@ public sealed class UIMake : Behaviour
     public GameObject? m_PreviewLock;
     public UIMakeLayout? m_Layout;
     public UIPointerCell? m_PointerCell;
+    public UIHint? m_Hint;
 
     /// <summary>Every <see cref="UIEditor"/> that was active under the screen when it was created.</summary>
     public UIEditor[] m_EditorObjects = [];
