@@ -30,7 +30,7 @@ public static class WindowHost
         try
         {
             PlaceholderWindow.Refuse(display);
-            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
+            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals, WindowPlacement.Load(options.dataDirectory));
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();
             engine.browser = new DesktopBrowser();
@@ -40,6 +40,7 @@ public static class WindowHost
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();
+            window.placement?.Save(options.dataDirectory);
             return 0;
         }
         catch (Exception e)
