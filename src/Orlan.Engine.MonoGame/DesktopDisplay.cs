@@ -21,6 +21,9 @@ public sealed class DesktopDisplay
         this.usableAreas = usableAreas;
     }
 
+    /// <summary>The primary display's density in dots an inch, where SDL can tell.</summary>
+    public float? dpi => SdlNative.SDL_GetDisplayDPI(0, out var d, out _, out _) == 0 && d > 0 ? d : null;
+
     /// <summary>Every display's area for windows, the primary first.</summary>
     public IReadOnlyList<RectInt> usableAreas { get; }
 

@@ -87,6 +87,9 @@ internal static unsafe partial class SdlNative
     public static extern void SDL_MaximizeWindow(nint window);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetDisplayDPI(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_SetWindowFullscreen(nint window, uint flags);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]

@@ -65,4 +65,13 @@ public sealed class WindowPlaceWindowTests
         WaitFor(app, s => s.RootElement.GetProperty("screen")[0].GetInt32() == 540, "the window again").Dispose();
         Assert.Equal((540, 960), Screen(app));
     }
+
+    [Fact]
+    public void TESSEL_SCALE_opens_a_larger_window_that_still_fits_the_screen()
+    {
+        using var xvfb = new XvfbDisplay(1600, 1600);
+        using var app = new AppWindow(xvfb.name, new Dictionary<string, string> { ["TESSEL_SCALE"] = "1.5" });
+        app.WaitForTitle(s_Patience).Dispose();
+        Assert.Equal((810, 1440), Screen(app));
+    }
 }

@@ -70,3 +70,31 @@ public sealed class WindowPlacementTests
         }
     }
 }
+
+/// <summary>How much larger the window opens: the user's factor, else the display's density.</summary>
+public sealed class InterfaceScaleTests
+{
+    [Theory]
+    [InlineData("1.5", 1.5f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("4", 4f)]
+    [InlineData("9", 1f)]
+    [InlineData("0", 1f)]
+    [InlineData("-2", 1f)]
+    [InlineData("NaN", 1f)]
+    [InlineData("two", 1f)]
+    [InlineData("", 1f)]
+    [InlineData(null, 1f)]
+    public void The_variable_wins_when_it_holds_a_scale_in_range(string? variable, float expected) =>
+        Assert.Equal(expected, InterfaceScale.Resolve(variable, display: null));
+
+    [Theory]
+    [InlineData(96f, 1f)]
+    [InlineData(72f, 1f)]
+    [InlineData(144f, 1.5f)]
+    [InlineData(192f, 2f)]
+    [InlineData(120f, 1.25f)]
+    [InlineData(1000f, 4f)]
+    [InlineData(float.NaN, 1f)]
+    public void The_displays_density_gives_quarter_steps_from_one(float dpi, float expected) => Assert.Equal(expected, InterfaceScale.FromDpi(dpi));
+}
