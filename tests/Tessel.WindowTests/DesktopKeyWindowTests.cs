@@ -82,6 +82,36 @@ public sealed class DesktopKeyWindowTests(DesktopFixture desktop) : IDisposable
         Assert.Equal(Pixel(before, cx, cy), Pixel(left, cx, cy));
     }
 
+    [Fact]
+    public void Ctrl_C_and_Ctrl_V_copy_a_selection_beside_itself_and_Delete_erases_one()
+    {
+        var e = OpenEditor();
+        PickFirstTile(e);
+        var (cx, cy) = e.viewer.Centre;
+        // Cells are 32 pixels at the start (two a texel); the viewer's centre is a corner of four.
+        (int x, int y) Cell(int x, int y) => (cx + 16 + 32 * x, cy - 16 - 32 * y);
+        Stroke(e, Cell(0, 0), Cell(2, 0));
+        var painted = e.app.CaptureFrame(s_Patience);
+        Assert.False(IsGreen(Pixel(painted, Cell(1, 1).x, Cell(1, 1).y)));
+
+        Press(e, "2");
+        Stroke(e, Cell(0, 0), Cell(1, 0));
+        Press(e, "ctrl+c");
+        Press(e, "ctrl+v");
+        var landed = Press(e, "1");
+        Assert.True(IsGreen(Pixel(landed, Cell(1, 1).x, Cell(1, 1).y)), "the copy did not land one cell up and right");
+        Assert.True(IsGreen(Pixel(landed, Cell(2, 1).x, Cell(2, 1).y)));
+
+        Press(e, "2");
+        Stroke(e, Cell(1, 1), Cell(2, 1));
+        var erased = Press(e, "Delete");
+        Assert.Equal(Pixel(painted, Cell(1, 1).x, Cell(1, 1).y), Pixel(erased, Cell(1, 1).x, Cell(1, 1).y));
+        Assert.True(IsGreen(Pixel(erased, Cell(0, 0).x, Cell(0, 0).y)), "Delete took more than the selection");
+
+        var smaller = Press(e, "minus");
+        Assert.True(Differs(erased, smaller, e.viewer), "− did not zoom out");
+    }
+
     [Theory]
     [InlineData("ctrl+s", "GameSaveDataScene")]
     [InlineData("F1", "SimpleTutorialScene")]
