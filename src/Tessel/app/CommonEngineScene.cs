@@ -4,7 +4,7 @@ namespace Orlan.Tessel;
 public static class CommonEngineScene
 {
     /// <summary>What the dialogs are laid out against in a wide window.</summary>
-    public static readonly Vector2 DialogLandscapeResolution = new(1920f, 1280f);
+    public static readonly Vector2 DialogLandscapeResolution = new(1920f, 1440f);
 
     public static void Build(EngineScene scene)
     {
