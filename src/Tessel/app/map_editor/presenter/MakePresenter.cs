@@ -32,7 +32,7 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     private readonly ToolContext m_ToolContext = new();
     private MapSnapshots? m_Snapshots;
     private readonly List<Action> m_Unbind = [];
-    private (int width, int height, Rect safe) m_FittedScreen;
+    private (int width, int height, Rect safe, RectInt? viewer) m_FittedScreen;
 
     /// <summary>The user tapped a locked base-tile palette.</summary>
     public event Action<PaletteData>? onReleaseBaseTilePallete;
@@ -72,7 +72,7 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     {
         if (!isStarted) return;
         // A window that changes size needs the viewport placed again; the view keeps its zoom.
-        if ((Screen.width, Screen.height, Screen.safeArea) != m_FittedScreen) FitViewport();
+        if ((Screen.width, Screen.height, Screen.safeArea, uiView.ViewerPixels()) != m_FittedScreen) FitViewport();
         // The bubble stays on the selection while the view pans and zooms.
         MoveSubTool(m_Model.selection.Value);
     }
@@ -196,8 +196,10 @@ public sealed class MakePresenter : Behaviour, IToolOwner
 
     private void FitViewport()
     {
-        m_FittedScreen = (Screen.width, Screen.height, Screen.safeArea);
-        cameraView.Init(uiView.CalcViewerRatio());
+        var viewer = uiView.ViewerPixels();
+        m_FittedScreen = (Screen.width, Screen.height, Screen.safeArea, viewer);
+        if (viewer is { } pixels) cameraView.Init(pixels);
+        else cameraView.Init(uiView.CalcViewerRatio());
     }
 
     /// <summary>About <see cref="StartCellsAcross"/> cells across, at a zoom where every texel of a tile is a whole number of screen pixels.</summary>
