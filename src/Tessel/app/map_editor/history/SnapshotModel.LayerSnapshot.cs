@@ -22,6 +22,9 @@ public sealed partial class SnapshotModel
 
         public IReadOnlyList<TileBase?> tiles => m_Tiles;
 
+        /// <summary>The cells themselves, for a stored record that shares them (neither is ever changed in place).</summary>
+        internal TileBase?[] tileArray => m_Tiles;
+
         /// <summary>Whether both hold the same tile in every cell, whatever their boxes.</summary>
         public bool HoldsSameCells(LayerSnapshot other)
         {
