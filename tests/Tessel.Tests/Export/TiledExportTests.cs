@@ -46,7 +46,7 @@ public sealed class TiledExportTests : IDisposable
             for (var c = 0; c < 3; c++) diff = Math.Max(diff, (int)Math.Round(Math.Abs(a[i + c] * a[i + 3] - b[i + c] * b[i + 3]) / 255.0));
             if (diff > worst) { worst = diff; at = i / 4; }
         }
-        Assert.True(worst <= 2, $"pixel ({at % 768}, {767 - at / 768}) from the top-left differs by {worst}/255: ours {a[at*4]},{a[at*4+1]},{a[at*4+2]},{a[at*4+3]} theirs {b[at*4]},{b[at*4+1]},{b[at*4+2]},{b[at*4+3]}");
+        if (worst > 2) Assert.Fail($"pixel ({at % 768}, {767 - at / 768}) from the top-left differs by {worst}/255: ours {a[at*4]},{a[at*4+1]},{a[at*4+2]},{a[at*4+3]} theirs {b[at*4]},{b[at*4+1]},{b[at*4+2]},{b[at*4+3]}");
     }
 
     [Theory]
