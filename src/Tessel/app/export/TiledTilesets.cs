@@ -29,7 +29,7 @@ public sealed class TiledTilesets
     /// <summary>The global id of the cell's tile, 0 for an empty cell.</summary>
     public int GidAt(MapPlane plane, int x, int y) => plane.SpriteAt(x, y) is { } sprite && m_Gids.TryGetValue(sprite, out var gid) ? gid : 0;
 
-    /// <summary>The sets the cells of <paramref name="area"/> need, sheets in the order first met, the auto-tiles last.</summary>
+    /// <summary>The sets the cells of <paramref name="area"/> need, sheets in the order of their paths, the auto-tiles last.</summary>
     public static TiledTilesets For(MapCells cells, RectInt area)
     {
         ArgumentNullException.ThrowIfNull(cells);
@@ -48,6 +48,7 @@ public sealed class TiledTilesets
                     else if (tile.defaultSprite is { texture.resourcePath: not null } sprite && !sheets.Contains(sprite.texture)) sheets.Add(sprite.texture);
                 }
 
+        sheets.Sort((a, b) => string.CompareOrdinal(a.resourcePath, b.resourcePath));
         var next = 1;
         var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase) { AUTOTILES_NAME };
         foreach (var sheet in sheets)
