@@ -5,9 +5,11 @@ namespace Tessel.Tests.Export;
 /// <summary>Maps to export, painted from the shipped catalogue: seeded sample maps and one with every auto-tile piece and every facing.</summary>
 internal static class ExportMaps
 {
-    private static ResourceStore? s_Resources;
+    // The store belongs to one thread, as the engine's does; tests of different classes run side by side.
+    [ThreadStatic]
+    private static ResourceStore? s_ThreadResources;
 
-    public static ResourceStore resources => s_Resources ??= new ResourceStore(TesselGame.ResourceRoot);
+    public static ResourceStore resources => s_ThreadResources ??= new ResourceStore(TesselGame.ResourceRoot);
 
     public static TileBase Tile(string path) => resources.Load<TileBase>(path) ?? throw new InvalidOperationException("no tile " + path);
 
