@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Orlan.Tessel;
 
@@ -147,16 +148,44 @@ public static class MapCommandLine
         if (!Directory.Exists(prefs)) throw new ExportProblem($"there are no maps in {dataDirectory}");
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal) ?? throw new ExportProblem(refusal.TrimEnd('.'));
         using var store = new PreferenceStore(prefs);
-        var data = new SaveDataProvider(store, SaveDataProvider.CatalogueTiles(resources)).LoadOrDefault();
+        var loadTile = SaveDataProvider.CatalogueTiles(resources);
+        if (store.HasKey(SaveDataProvider.KEY))
+        {
+            var text = StoredMapPicker.Pick(store.GetString(SaveDataProvider.KEY), slot, out var savedCount);
+            if (text is not null && ReadOne(text, loadTile) is { } picked && (slot is not null || picked.layers.Any(l => l.tiles.Length > 0))) return picked;
+            if (text is null && slot is { } empty && savedCount >= 0) throw SlotEmpty(empty, savedCount);
+        }
+        // Anything but a plain text: the store's own reading, which repairs it and keeps a copy of what it could not read.
+        var data = new SaveDataProvider(store, loadTile).LoadOrDefault();
         if (slot is { } n)
         {
             var newestFirst = data.DataList.OrderByDescending(m => m.id).ToList();
-            if (n > newestFirst.Count) throw new ExportProblem(newestFirst.Count == 0 ? "no map is saved" : $"slot {n} is empty; {newestFirst.Count} maps are saved");
+            if (n > newestFirst.Count) throw SlotEmpty(n, newestFirst.Count);
             return newestFirst[n - 1];
         }
         if (!data.CanResume() || data.SuspendedData is not { } map) throw new ExportProblem("there is no interrupted map; name a saved one with --slot N");
         return map;
     }
+
+    // One map's text read as the store reads it, or none when it would need the store's repairs.
+    private static MapSaveData? ReadOne(string text, Func<string, TileBase?> loadTile)
+    {
+        var tiles = new StoredTileResolver(loadTile, nameof(SaveDataProvider));
+        try
+        {
+            var map = JsonUtility.FromJson<MapSaveData>(text, (path, _) => tiles.Resolve(path));
+            var repairs = new List<string>();
+            SavedMapRepair.RepairLayers(map, "the map", repairs.Add);
+            return repairs.Count == 0 ? map : null;
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or InvalidOperationException or FormatException)
+        {
+            return null;
+        }
+    }
+
+    private static ExportProblem SlotEmpty(int slot, int saved) =>
+        new(saved == 0 ? "no map is saved" : $"slot {slot} is empty; {saved} maps are saved");
 
     private static int Usage(TextWriter error, string problem, string command = "export")
     {
