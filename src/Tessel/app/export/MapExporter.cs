@@ -7,7 +7,7 @@ namespace Orlan.Tessel;
 public static class MapExporter
 {
     /// <exception cref="ExportProblem">When the request cannot be done (a bad scale or area).</exception>
-    public static ExportOutput Build(ExportRequest request, Action<float>? progress = null, Func<MapSaveData, Picture, Picture>? addCaption = null)
+    public static ExportOutput Build(ExportRequest request, Action<float>? progress = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         if (request.problem is { } problem) throw new ExportProblem(problem, "そのおおきさでは　かきだせません");
@@ -23,7 +23,6 @@ public static class MapExporter
         {
             // The encoder takes about as long as drawing at 4x, so drawing counts for half.
             var picture = MapPicture.Render(cells, area, request.scale, p => progress?.Invoke(p * 0.5f));
-            if (request.caption && addCaption is not null) picture = addCaption(request.map, picture);
             var png = picture.EncodeToPNG();
             progress?.Invoke(1f);
             return new ExportOutput(request.extension, _ => png, []);

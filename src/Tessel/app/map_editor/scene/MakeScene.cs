@@ -123,6 +123,20 @@ public sealed class MakeScene : RootScene
     /// <summary>The pause button (and Escape): the pause menu.</summary>
     public void OnPause() => Push(new MakePauseScene(), null);
 
+    /// <summary>Ctrl+E: the export dialog over the editor.</summary>
+    public void OnExport()
+    {
+        if (NewExportScene() is { } export) Push(export, null);
+    }
+
+    /// <summary>The export dialog for the map as it is when the export starts, offering the selection when there is one; none before the editor has started.</summary>
+    public ExportScene? NewExportScene()
+    {
+        if (m_Presenter is not { isStarted: true } presenter) return null;
+        var selection = presenter.model.selection.Value;
+        return new ExportScene(presenter.CreateSaveData, selection.IsUnselected() ? null : ExportGrid.FromSelection(selection));
+    }
+
     /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
     public void OnTapCamera()
     {

@@ -4,7 +4,8 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// The editor's keys, each through the same handler as its button: Ctrl+Z undo, Ctrl+Y and
-/// Ctrl+Shift+Z redo, 1 to 6 the tool buttons from the left, S the camera, Escape the pause button.
+/// Ctrl+Shift+Z redo, Ctrl+E the export dialog, 1 to 6 the tool buttons from the left, S the camera,
+/// Escape the pause button.
 /// They count only while the editor is the top scene and nobody holds the input lock. While a text
 /// field takes keys none of them works, and Escape ends the typing instead. Keys that would act on the
 /// map (undo, redo, photo, pause) wait until no button or finger is down, so they never cut into a
@@ -32,6 +33,7 @@ public sealed class MakeShortcuts
         {
             if (Input.GetKeyDown(KeyCode.Z) && !shift) ui.control.OnTapUndo();
             else if (Input.GetKeyDown(KeyCode.Y) || (Input.GetKeyDown(KeyCode.Z) && shift)) ui.control.OnTapRedo();
+            else if (Input.GetKeyDown(KeyCode.E) && !shift && ui.pauseButton.IsInteractable() && ui.pauseButton.isActiveAndEnabled) scene.OnExport();
             return;
         }
         if (alt) return;
