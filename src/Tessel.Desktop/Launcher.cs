@@ -43,7 +43,7 @@ public static class Launcher
             Log.Error($"[Launcher] {problem}; see --help");
             return USAGE_EXIT_CODE;
         }
-        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment() };
+        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment(), openFile = command.openFile };
         var scenes = new SceneRegistry();
         game.RegisterScenes(scenes);
         if (command.help)

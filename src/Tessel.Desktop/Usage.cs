@@ -19,7 +19,7 @@ internal static class Usage
         $"""
         {TitleEngineScene.AppName} (Tessel): paint small top-down role-playing-game maps from 16 x 16 tiles.
 
-        Usage: Tessel.Desktop [--scene NAME] [--debug]
+        Usage: Tessel.Desktop [--scene NAME] [--debug] [MAP.tessel | MAP.tmx | MAP.tmj]
                {MapCommandLine.ExportUsage}
                {MapCommandLine.ImportUsage}
 
@@ -28,6 +28,8 @@ internal static class Usage
           --debug        show the on-screen log console (a developer's run)
           --help, -h     print this help and exit
           --version      print the version and exit
+
+        A map file named here, or dropped onto the window, opens in the editor as a new map.
 
         Commands (no window needed; exit code 0 on success, 2 for bad arguments, 1 for any failure):
           export         write a map as a PNG picture (--scale 1 to 4), a Tiled map

@@ -127,7 +127,7 @@ public static class ExportDialogPrefab
     private static Button Chip(Transform parent, string name, string label, Action onClick)
     {
         var chip = DialogSkin.NewButton(parent, name, label, primary: false, onClick);
-        chip.GetComponentInChildren<Text>()!.fontSize = 44;
+        chip.GetComponentInChildren<Text>()!.fontSize = 38;
         return chip;
     }
 

@@ -99,6 +99,23 @@ public sealed class TitleScene : RootScene
         else AfterInterstitial(() => ToEditor(mapSaveData));
     }
 
+    /// <summary>A map file was opened (dropped or named at start): a new map in the editor, after the new-map question when the suspended map would be discarded.</summary>
+    public void OnOpenFile(MapSaveData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (!MayAct(nameof(OnOpenFile))) return;
+        map.id = SaveDataProvider.I.LoadOrDefault().GenerateId();
+        if (SaveDataProvider.I.LoadOrDefault().CanResume()) Push(new ConfirmScene("", DiscardForNewMapMessage, () => OpenFileConfirmYes(map)), null);
+        else ToEditor(map);
+    }
+
+    private void OpenFileConfirmYes(MapSaveData map)
+    {
+        if (!MayAct(nameof(OnOpenFile))) return;
+        SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
+        ToEditor(map);
+    }
+
     /// <summary>The resume button: the interstitial, then the editor with the suspended map as it is when the interstitial has ended.</summary>
     public void OnResume()
     {
