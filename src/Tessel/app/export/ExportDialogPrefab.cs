@@ -127,7 +127,10 @@ public static class ExportDialogPrefab
     private static Button Chip(Transform parent, string name, string label, Action onClick)
     {
         var chip = DialogSkin.NewButton(parent, name, label, primary: false, onClick);
-        chip.GetComponentInChildren<Text>()!.fontSize = 38;
+        // A chip is narrow: a smaller label with less room at its sides, so "ファイル" stays on one line.
+        var text = chip.GetComponentInChildren<Text>()!;
+        text.fontSize = 40;
+        text.rectTransform.Stretch(4, 12, 4, 0);
         return chip;
     }
 

@@ -72,10 +72,10 @@ public sealed class MapFileOpener : Behaviour
     // The title or the editor on top, settled, and nobody holding the lock.
     private static bool IsReady()
     {
-        if (!AppSceneManager.IsValid() || (CommonUI.IsValid() && CommonUI.I.lockCount > 0)) return false;
+        if (!AppSceneManager.IsValid() || !CommonUI.IsValid() || CommonUI.I.lockCount > 0 || CommonUI.I.loading.isShown) return false;
         return AppSceneManager.I.current switch
         {
-            TitleScene title => !title.isLeaving && SceneManager.IsLoaded(TitleScene.SceneName),
+            TitleScene title => title.isReady,
             MakeScene editor => editor.presenter is { isStarted: true },
             _ => false,
         };

@@ -61,6 +61,14 @@ public sealed class TitleScene : RootScene
         // The debug button shows only in a developer's run (--debug); the shipped flow never has it.
         yield return ui.Initialize(canResume, DebugSwitch.isOn, AppManager.I.recomendPhotoLoader.Load());
         ui.lifeGame.Play();
+        isReady = true;
+    }
+
+    /// <summary>Whether the title has finished coming up (its buttons show what the store holds) and is not leaving.</summary>
+    public bool isReady
+    {
+        get => field && !m_Leaving;
+        private set;
     }
 
     public override IEnumerator Terminate()
