@@ -71,7 +71,7 @@ public sealed class ExportScene : UIScene<UIExportDialog>
 
     private IEnumerator Run(ExportRequest request)
     {
-        panel?.ShowWorking(0);
+        shown?.ShowWorking(0);
         var pictures = Engine.current.userFolders.pictures;
         if (pictures is null)
         {
@@ -105,7 +105,7 @@ public sealed class ExportScene : UIScene<UIExportDialog>
         });
         while (!finished)
         {
-            panel?.ShowWorking(progress.share);
+            shown?.ShowWorking(progress.share);
             yield return null;
         }
         if (problem is not null)
@@ -119,6 +119,9 @@ public sealed class ExportScene : UIScene<UIExportDialog>
         Finish(DoneMessage(written!), Path.GetDirectoryName(written));
     }
 
+    // The panel while it is open; once the dialog closes (the export may still run) nothing is shown.
+    private UIExportDialog? shown => isClosing || panel is not { isDestroyed: false } open ? null : open;
+
     /// <summary>What the dialog says after an export: the file's name and the folder it is in.</summary>
     public static string DoneMessage(string path) => $"かきだしました\n\n{Path.GetFileName(path)}\n{Path.GetDirectoryName(path)}";
 
@@ -126,6 +129,6 @@ public sealed class ExportScene : UIScene<UIExportDialog>
     {
         m_Running = false;
         m_WrittenFolder = folder;
-        if (!isClosing) panel?.ShowResult(message, folder is not null);
+        shown?.ShowResult(message, folder is not null);
     }
 }
