@@ -93,7 +93,7 @@ internal static class ExportSpeed
         throw new InvalidOperationException("run it from inside the repository");
     }
 
-    private static MapSaveData FullMap(ResourceStore resources)
+    internal static MapSaveData FullMap(ResourceStore resources)
     {
         var ground = Enumerable.Range(0, 8).Select(n => resources.Load<TileBase>($"Tiles/Bases/field/field_{n}")!).ToArray();
         var water = resources.Load<TileBase>("Tiles/AutoTiles/mizu2/mizu2")!;

@@ -13,4 +13,10 @@ if (args is ["export-speed"])
     Tessel.Benchmarks.ExportSpeed.Run();
     return;
 }
+// "export-frames" times the editor's frames while the export dialog writes a 4x picture.
+if (args is ["export-frames"])
+{
+    Tessel.Benchmarks.ExportFrames.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Tessel.Benchmarks.TitleFrameBenchmarks).Assembly).Run(args);
