@@ -3,7 +3,8 @@ using System.Collections;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The title menu: help and privacy open their pages in the system browser and leave the menu open;
+/// The title menu: help and privacy open their pages in the system browser and leave the menu open
+/// (without a browser, an alert above the menu shows the address);
 /// credits open above it and close back to it; close (its button, the backdrop, Escape) pops it.
 /// Once it has started to close its buttons do nothing.
 /// </summary>
@@ -35,14 +36,14 @@ public sealed class TitleMenuScene : UIScene<UIMenuDialog>
         panel.onHelp.RemoveListener(OnHelp);
     }
 
-    private void OnHelp()
-    {
-        if (!isClosing) WebPage.Open(AppSettings.I.helpPageUrl);
-    }
+    private void OnHelp() => OpenPage(AppSettings.I.helpPageUrl);
 
-    private void OnPrivacy()
+    private void OnPrivacy() => OpenPage(AppSettings.I.privacyPageUrl);
+
+    // Without a browser the address is shown above the menu instead.
+    private void OpenPage(string url)
     {
-        if (!isClosing) WebPage.Open(AppSettings.I.privacyPageUrl);
+        if (!isClosing && !WebPage.Open(url)) Push(WebPage.NotOpenedAlert(url), null);
     }
 
     private void OnCredit()

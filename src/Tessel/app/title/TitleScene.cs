@@ -162,7 +162,7 @@ public sealed class TitleScene : RootScene
         Change(new DebugScene(), CommonUI.I.loading);
     }
 
-    /// <summary>The hashtag button: the social network's page of the app's hashtag, in the system browser.</summary>
+    /// <summary>The hashtag button: the social network's page of the app's hashtag, in the system browser; without one, an alert with the address.</summary>
     public void OnTwitter()
     {
         string url;
@@ -175,7 +175,7 @@ public sealed class TitleScene : RootScene
             Log.Error($"[TitleScene] the hashtag page address cannot be made from its pattern => {e.Message}");
             return;
         }
-        WebPage.Open(url);
+        if (!WebPage.Open(url) && MayAct(nameof(OnTwitter))) Push(WebPage.NotOpenedAlert(url), null);
     }
 
     private bool MayAct(string handler)
