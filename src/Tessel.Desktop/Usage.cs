@@ -32,7 +32,8 @@ internal static class Usage
         A map file named here, or dropped onto the window, opens in the editor as a new map.
 
         Commands (no window needed; exit code 0 on success, 2 for bad arguments, 1 for any failure):
-          export         write a map as a PNG picture (--scale 1 to 4), a Tiled map
+          export         write a map as a PNG picture (--scale 1 to 4, --caption
+                         draws the caption under it), a Tiled map
                          (.tmx or .tmj, tilesets in the folder PATH_tiles beside it) or a .tessel
                          file; the source is a saved map (--slot 1 to 12, newest first), the
                          interrupted map (--suspended, the default) or a map file (--file);

@@ -69,7 +69,7 @@ public sealed class MapCommandLineTests : IDisposable
         { ["--format", "png", "--area", "1,2,3", "--out", "x.png"], 2, "four whole numbers" },
         { ["--slot", "13", "--format", "png", "--out", "x.png"], 2, "from 1 to 12" },
         { ["--slot", "1", "--suspended", "--format", "png", "--out", "x.png"], 2, "give one of" },
-        { ["--format", "tmx", "--scale", "2", "--out", "x.tmx"], 2, "--scale is for --format png" },
+        { ["--format", "tmx", "--scale", "2", "--out", "x.tmx"], 2, "for --format png" },
         { ["--format", "png", "--bogus", "--out", "x.png"], 2, "unknown option '--bogus'" },
         { ["--slot", "5", "--format", "png", "--out", "x.png"], 1, "slot 5 is empty; 3 maps are saved" },
         { ["--format", "png", "--out", "x.png"], 1, "no interrupted map" },

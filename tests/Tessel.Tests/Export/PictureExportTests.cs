@@ -110,6 +110,32 @@ public sealed class PictureExportTests
     }
 
     [Theory]
+    [InlineData(CaptionMode.Normal, "はじまりの　むら", 1, 1)]
+    [InlineData(CaptionMode.Serif, "ようこそ\r\nテッセルへ！", 2, 2)]
+    public void The_caption_goes_under_the_map_in_a_band_with_its_lines(CaptionMode mode, string text, int scale, int lines)
+    {
+        var map = ExportMaps.Sample(1);
+        map.captionMode = mode;
+        if (mode == CaptionMode.Serif) map.serif = text;
+        else map.caption = text;
+        Assert.Equal(lines, MapCaption.LinesOf(map).Count);
+        var plain = MapPicture.Render(MapCells.From(map), ExportGrid.whole, scale);
+        var with = Picture.Decode(MapExporter.Build(new ExportRequest(map, ExportFormat.Picture, scale, caption: true)).Main("x"))!;
+        Assert.Equal(plain.width, with.width);
+        var band = with.height - plain.height;
+        Assert.InRange(band, lines * 14 * scale, lines * 14 * scale * 2 + 12 * scale);
+        // The map itself sits above the band unchanged.
+        Assert.Equal(plain.GetPixel(100, 100), with.GetPixel(100, band + 100));
+        // The band is one colour with letters on it.
+        var colours = Enumerable.Range(0, band).SelectMany(y => Enumerable.Range(0, with.width).Select(x => with.GetPixel(x, y))).Distinct().Count();
+        Assert.True(colours > 10, $"{colours} colours in the band");
+    }
+
+    [Fact]
+    public void A_map_without_a_caption_gets_no_band() =>
+        Assert.Equal(768, Picture.Decode(MapExporter.Build(new ExportRequest(new MapFromCells().Build(1), ExportFormat.Picture, caption: true)).Main("x"))!.height);
+
+    [Theory]
     [InlineData(0)]
     [InlineData(5)]
     [InlineData(-1)]

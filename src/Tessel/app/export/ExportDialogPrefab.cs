@@ -4,8 +4,8 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// The panel resource "UI/UIExportDialog": the deep-blue window with 「かきだす」 at the top and a round
-/// close button on its corner; rows of choices (the format; for pictures the scale; the selection
-/// only), each choice a parchment chip that turns gold when chosen; then the buttons at the foot,
+/// close button on its corner; rows of choices (the format; for pictures the scale and the caption;
+/// the selection only), each choice a parchment chip that turns gold when chosen; then the buttons at the foot,
 /// 「かきだす」 first, one per row. The outcome view in the same window shows the message, the progress
 /// bar while it works, and 「フォルダを　ひらく」.
 /// </summary>
@@ -13,6 +13,7 @@ public static class ExportDialogPrefab
 {
     public const string Heading = "かきだす";
     public const string SelectionLabel = "えらんだ　ところだけ";
+    public const string CaptionLabel = "キャプションも";
     public const string OpenFolderLabel = "フォルダを　ひらく";
 
     private const float HeadingHeight = 96f;
@@ -53,6 +54,10 @@ public static class ExportDialogPrefab
         dialog.m_PictureOptions = pictureOptions.gameObject;
         top = Label(pictureOptions, "ScaleLabel", "おおきさ", top);
         dialog.m_ScaleButtons = Chips(pictureOptions, "Scale", ["１ばい", "２ばい", "３ばい", "４ばい"], top, inner, i => dialog.ChooseScale(i + 1));
+        top += ChipHeight + ChipGap;
+        var caption = Chip(pictureOptions, "CaptionButton", CaptionLabel, dialog.ToggleCaption);
+        Place(caption, 0, top, inner);
+        dialog.m_CaptionButton = caption;
         top += ChipHeight + RowGap;
 
         var selection = Chip(options, "SelectionOnlyButton", SelectionLabel, dialog.ToggleSelection);

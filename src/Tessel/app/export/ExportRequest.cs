@@ -1,10 +1,11 @@
 namespace Orlan.Tessel;
 
 /// <summary>
-/// One export: the map, the format, and for pictures the scale; the area is a box
+/// One export: the map, the format, and for pictures the scale and whether the caption is drawn
+/// under the map; the area is a box
 /// of grid cells (y upward), the whole grid when none. A map file always holds the whole map.
 /// </summary>
-public sealed record ExportRequest(MapSaveData map, ExportFormat format, int scale = 1, RectInt? area = null)
+public sealed record ExportRequest(MapSaveData map, ExportFormat format, int scale = 1, RectInt? area = null, bool caption = false)
 {
     /// <summary>The file name extension of the format, with its dot.</summary>
     public string extension => format switch

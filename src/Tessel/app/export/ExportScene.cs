@@ -65,7 +65,7 @@ public sealed class ExportScene : UIScene<UIExportDialog>
     {
         if (m_Running || isClosing || panel is not { } ui) return;
         m_Running = true;
-        var request = new ExportRequest(m_Map(), ui.format, ui.format == ExportFormat.Picture ? ui.scale : 1, ui.selectionOnly && ui.format != ExportFormat.Tessel ? m_Selection : null);
+        var request = new ExportRequest(m_Map(), ui.format, ui.format == ExportFormat.Picture ? ui.scale : 1, ui.selectionOnly && ui.format != ExportFormat.Tessel ? m_Selection : null, ui.caption && ui.format == ExportFormat.Picture);
         StartCoroutine(Run(request));
     }
 

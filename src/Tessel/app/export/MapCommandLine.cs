@@ -15,7 +15,7 @@ public static class MapCommandLine
     public const int FAILED = 1;
     public const int USAGE = 2;
 
-    public const string ExportUsage = "Tessel.Desktop export [--slot N | --suspended | --file PATH] --format png|tmx|tmj|tessel [--scale K] [--area X,Y,W,H] --out PATH";
+    public const string ExportUsage = "Tessel.Desktop export [--slot N | --suspended | --file PATH] --format png|tmx|tmj|tessel [--scale K] [--area X,Y,W,H] [--caption] --out PATH";
     public const string ImportUsage = "Tessel.Desktop import PATH";
 
     public static int Export(IReadOnlyList<string> args, TextWriter output, TextWriter error, string dataDirectory, string resourceRoot)
@@ -26,6 +26,7 @@ public static class MapCommandLine
         int? slot = null;
         string? file = null, outPath = null, formatName = null;
         int? scale = null;
+        var caption = false;
         RectInt? area = null;
         var sources = 0;
         for (var i = 0; i < args.Count; i++)
@@ -65,6 +66,9 @@ public static class MapCommandLine
                         return Usage(error, $"--area {numbers[0]},{numbers[1]},{numbers[2]},{numbers[3]} is not inside the {ExportGrid.SIZE} x {ExportGrid.SIZE} map (X and Y from 0 at the top-left, W and H at least 1)");
                     area = ExportGrid.FromTopLeft(numbers[0]!.Value, numbers[1]!.Value, numbers[2]!.Value, numbers[3]!.Value);
                     break;
+                case "--caption":
+                    caption = true;
+                    break;
                 case "--out":
                     outPath = Value();
                     if (string.IsNullOrEmpty(outPath)) return Usage(error, "--out needs a path");
@@ -84,14 +88,14 @@ public static class MapCommandLine
         };
         if (format is null) return Usage(error, formatName is null ? "--format is needed: png, tmx, tmj or tessel" : $"unknown format '{formatName}'; use png, tmx, tmj or tessel");
         if (outPath is null) return Usage(error, "--out PATH is needed");
-        if (format != ExportFormat.Picture && scale is not null) return Usage(error, "--scale is for --format png");
+        if (format != ExportFormat.Picture && (scale is not null || caption)) return Usage(error, "--scale and --caption are for --format png");
         if (format == ExportFormat.Tessel && area is not null) return Usage(error, "a map file always holds the whole map; --area is for png, tmx and tmj");
 
         try
         {
             var resources = new ResourceStore(resourceRoot);
             var map = file is not null ? OpenFile(file, resources, error) : FromStore(dataDirectory, resources, slot);
-            var written = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, format.Value, scale ?? 1, area)), outPath);
+            var written = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, format.Value, scale ?? 1, area, caption)), outPath);
             output.WriteLine($"exported to {written}");
             return OK;
         }

@@ -23,6 +23,7 @@ public static class MapExporter
         {
             // The encoder takes about as long as drawing at 4x, so drawing counts for half.
             var picture = MapPicture.Render(cells, area, request.scale, p => progress?.Invoke(p * 0.5f));
+            if (request.caption) picture = MapCaption.Add(request.map, picture, request.scale);
             var png = picture.EncodeToPNG();
             progress?.Invoke(1f);
             return new ExportOutput(request.extension, _ => png, []);

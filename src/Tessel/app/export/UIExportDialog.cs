@@ -4,8 +4,8 @@ using Orlan.Events;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The export dialog: the format (がぞう, TMX, TMJ, ファイル), for pictures the scale and whether only
-/// the selection is drawn, and 「かきだす」. While the export runs it shows a bar of its progress;
+/// The export dialog: the format (がぞう, TMX, TMJ, ファイル), for pictures the scale and the caption,
+/// whether only the selection is exported, and 「かきだす」. While the export runs it shows a bar of its progress;
 /// afterwards where the file went, with a button that shows the folder. The backdrop, the close
 /// button and Escape close it at any time; an export already under way still finishes.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class UIExportDialog : UIPanel
     public Button?[] m_FormatButtons = [];
     public Button?[] m_ScaleButtons = [];
     public Button? m_SelectionButton;
+    public Button? m_CaptionButton;
     public Button? m_ExportButton;
     public Button? m_OpenFolderButton;
     public GameObject? m_Options;
@@ -42,6 +43,9 @@ public sealed class UIExportDialog : UIPanel
 
     public bool hasSelection { get; private set; }
 
+    /// <summary>Whether a picture gets the caption drawn under it.</summary>
+    public bool caption { get; private set; }
+
     public void Initialize(bool selection)
     {
         hasSelection = selection;
@@ -65,6 +69,12 @@ public sealed class UIExportDialog : UIPanel
     {
         if (!hasSelection) return;
         selectionOnly = !selectionOnly;
+        Refresh();
+    }
+
+    public void ToggleCaption()
+    {
+        caption = !caption;
         Refresh();
     }
 
@@ -110,6 +120,7 @@ public sealed class UIExportDialog : UIPanel
             m_SelectionButton.interactable = hasSelection;
             Mark(m_SelectionButton, selectionOnly);
         }
+        Mark(m_CaptionButton, caption);
     }
 
     private void Mark(Button? button, bool on)
