@@ -58,6 +58,9 @@ public sealed class ExportDialogTests : IDisposable
         Assert.Equal(ExportScene.DoneMessage(written), export.panel!.m_Message!.text);
         m_App.ClickButton("OpenFolderButton");
         Assert.Equal([album], m_Folders.opened);
+        m_Folders.canOpen = false;
+        m_App.ClickButton("OpenFolderButton");
+        Assert.EndsWith(ExportScene.FolderNotOpenedMessage, export.panel.m_Message.text, StringComparison.Ordinal);
         m_App.ClickButton("DoneButton");
         Assert.True(Wait(m_App, () => stack[0] is MakeScene && CommonUI.I.lockCount == 0));
     }

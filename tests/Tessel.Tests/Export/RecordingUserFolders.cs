@@ -7,9 +7,12 @@ internal sealed class RecordingUserFolders(string? pictures) : IUserFolders
 
     public string? pictures { get; } = pictures;
 
+    /// <summary>Whether the file manager can be started.</summary>
+    public bool canOpen { get; set; } = true;
+
     public bool OpenFolder(string folder)
     {
         opened.Add(folder);
-        return true;
+        return canOpen;
     }
 }

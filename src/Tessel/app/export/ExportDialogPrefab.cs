@@ -52,13 +52,22 @@ public static class ExportDialogPrefab
         // The scale row shows for pictures only; the rows below it keep their place, so nothing jumps.
         var pictureOptions = DialogSkin.NewRoot("PictureOptions", options);
         dialog.m_PictureOptions = pictureOptions.gameObject;
+        var pictureTop = top;
         top = Label(pictureOptions, "ScaleLabel", "おおきさ", top);
         dialog.m_ScaleButtons = Chips(pictureOptions, "Scale", ["１ばい", "２ばい", "３ばい", "４ばい"], top, inner, i => dialog.ChooseScale(i + 1));
         top += ChipHeight + ChipGap;
         var caption = Chip(pictureOptions, "CaptionButton", CaptionLabel, dialog.ToggleCaption);
         Place(caption, 0, top, inner);
         dialog.m_CaptionButton = caption;
-        top += ChipHeight + RowGap;
+        top += ChipHeight;
+        var pictureBottom = top;
+        top += RowGap;
+
+        // What the other formats are, where the picture's choices would be.
+        var hint = DialogSkin.NewText(options, "FormatHint", "", LabelSize, TesselPalette.Paper);
+        hint.raycastTarget = false;
+        hint.rectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -pictureTop), new Vector2(inner, pictureBottom - pictureTop), new Vector2(0.5f, 1));
+        dialog.m_FormatHint = hint;
 
         var selection = Chip(options, "SelectionOnlyButton", SelectionLabel, dialog.ToggleSelection);
         Place(selection, 0, top, inner);
@@ -134,7 +143,7 @@ public static class ExportDialogPrefab
         var chip = DialogSkin.NewButton(parent, name, label, primary: false, onClick);
         // A chip is narrow: a smaller label with less room at its sides, so "ファイル" stays on one line.
         var text = chip.GetComponentInChildren<Text>()!;
-        text.fontSize = 40;
+        text.fontSize = 38;
         text.rectTransform.Stretch(4, 12, 4, 0);
         return chip;
     }

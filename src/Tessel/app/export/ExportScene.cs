@@ -18,6 +18,8 @@ public sealed class ExportScene : UIScene<UIExportDialog>
 
     public const string NoFolderMessage = "ほぞんする　ばしょが\nみつかりません";
 
+    public const string FolderNotOpenedMessage = "フォルダを　ひらけませんでした";
+
     private readonly Func<MapSaveData> m_Map;
     private readonly RectInt? m_Selection;
     private bool m_Running;
@@ -56,9 +58,11 @@ public sealed class ExportScene : UIScene<UIExportDialog>
 
     public void OnClose() => Close(null);
 
+    /// <summary>Shows the folder the export went to; when the desktop cannot, the dialog says so under the message.</summary>
     public void OnOpenFolder()
     {
-        if (m_WrittenFolder is { } folder) Engine.current.userFolders.OpenFolder(folder);
+        if (m_WrittenFolder is not { } folder || writtenPath is not { } path) return;
+        if (!Engine.current.userFolders.OpenFolder(folder)) shown?.ShowResult(DoneMessage(path) + "\n\n" + FolderNotOpenedMessage, canOpenFolder: false);
     }
 
     public void OnExport()

@@ -15,6 +15,15 @@ public sealed class UIExportDialog : UIPanel
 
     public const string WorkingMessage = "かきだしちゅう…";
 
+    /// <summary>What each format is, shown in place of the picture's choices; none for the picture.</summary>
+    public static readonly string[] FormatHints =
+    [
+        "",
+        "Tiled の　マップ（XML）\nタイルセットも　いっしょに\nかきだすよ",
+        "Tiled の　マップ（JSON）\nタイルセットも　いっしょに\nかきだすよ",
+        "テッセルで　ひらける\nマップの　ファイルだよ",
+    ];
+
     public Button?[] m_FormatButtons = [];
     public Button?[] m_ScaleButtons = [];
     public Button? m_SelectionButton;
@@ -25,6 +34,7 @@ public sealed class UIExportDialog : UIPanel
     public GameObject? m_PictureOptions;
     public GameObject? m_Result;
     public Text? m_Message;
+    public Text? m_FormatHint;
     public RectTransform? m_ProgressBar;
     public RectTransform? m_ProgressFill;
     public Sprite? m_OnSprite;
@@ -114,6 +124,7 @@ public sealed class UIExportDialog : UIPanel
         for (var i = 0; i < m_FormatButtons.Length; i++) Mark(m_FormatButtons[i], (int)format == i);
         for (var i = 0; i < m_ScaleButtons.Length; i++) Mark(m_ScaleButtons[i], scale == i + 1);
         m_PictureOptions?.SetActive(format == ExportFormat.Picture);
+        if (m_FormatHint is not null) m_FormatHint.text = FormatHints[(int)format];
         if (m_SelectionButton is not null)
         {
             m_SelectionButton.gameObject.SetActive(format != ExportFormat.Tessel);
