@@ -220,7 +220,13 @@ public sealed class MakeScene : RootScene
             CommonUI.I.Unlock();
             m_TakingPhoto = false;
         }
-        if (taken is not null && IsOnStack()) Push(new ShareScene(taken, () => Share(taken), () => Save(taken), null), null);
+        if (taken is not null && IsOnStack()) Push(new ShareScene(taken, () => Share(taken), () => Save(taken), null, CopyCode), null);
+    }
+
+    /// <summary>The share dialog's 「コードを　コピー」: the code of the map as it is now onto the clipboard, with a short note.</summary>
+    public void CopyCode()
+    {
+        if (m_Presenter is { isStarted: true } presenter) MapCodeCopy.Copy(presenter.CreateSaveData());
     }
 
     /// <summary>The share dialog's "ほぞん": the photo into the gallery, then says where it went, or that it could not be saved.</summary>
