@@ -108,21 +108,13 @@ public sealed class TitleScene : RootScene
         else AfterInterstitial(() => ToEditor(mapSaveData));
     }
 
-    /// <summary>A map file was opened (dropped or named at start): a new map in the editor, after the new-map question when the suspended map would be discarded.</summary>
+    /// <summary>A map file was opened (dropped or named at start): a new map in the editor (with a fresh id, so no saved map is taken for it), after the new-map question when the suspended map would be discarded.</summary>
     public void OnOpenFile(MapSaveData map)
     {
         ArgumentNullException.ThrowIfNull(map);
         if (!MayAct(nameof(OnOpenFile))) return;
         map.id = SaveDataProvider.I.LoadOrDefault().GenerateId();
-        if (SaveDataProvider.I.LoadOrDefault().CanResume()) Push(new ConfirmScene("", DiscardForNewMapMessage, () => OpenFileConfirmYes(map)), null);
-        else ToEditor(map);
-    }
-
-    private void OpenFileConfirmYes(MapSaveData map)
-    {
-        if (!MayAct(nameof(OnOpenFile))) return;
-        SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
-        ToEditor(map);
+        OpenAsNewMap(map, nameof(OnOpenFile));
     }
 
     /// <summary>The resume button: the interstitial, then the editor with the suspended map as it is when the interstitial has ended.</summary>
@@ -172,6 +164,12 @@ public sealed class TitleScene : RootScene
     {
         ArgumentNullException.ThrowIfNull(mapSaveData);
         if (!MayAct(nameof(OnCodeRead))) return;
+        OpenAsNewMap(mapSaveData, nameof(OnCodeRead));
+    }
+
+    // A map from outside the store (a code, a file) opens as a new map, after the new map's question when a suspended map would be discarded.
+    private void OpenAsNewMap(MapSaveData mapSaveData, string handler)
+    {
         if (!SaveDataProvider.I.LoadOrDefault().CanResume())
         {
             ToEditor(mapSaveData);
@@ -179,7 +177,7 @@ public sealed class TitleScene : RootScene
         }
         Push(new ConfirmScene("", DiscardForNewMapMessage, () =>
         {
-            if (!MayAct(nameof(OnCodeRead))) return;
+            if (!MayAct(handler)) return;
             SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
             ToEditor(mapSaveData);
         }), null);
