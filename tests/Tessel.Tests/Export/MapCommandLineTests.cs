@@ -102,6 +102,9 @@ public sealed class MapCommandLineTests : IDisposable
         var store = ReadStore();
         Assert.Equal([1, 2, 3, 4], store.DataList.Select(m => m.id));
         TiledExportTests.AssertSameCells(store.FindMadoriData(1)!, store.FindMadoriData(4)!);
+        // The save list has a picture of it: the map on the editor's backdrop at a thumbnail's size.
+        var thumbnail = Picture.Decode(File.ReadAllBytes(Path.Combine(data, TextureSaveIO.FolderName, "Map_4.png")))!;
+        Assert.Equal((256, 256), (thumbnail.width, thumbnail.height));
 
         for (var i = 0; i < 8; i++) Assert.Equal(0, Import(m_Folder["oldest.tmx"]));
         Assert.Equal(1, Import(m_Folder["oldest.tmx"]));

@@ -121,16 +121,37 @@ public static class MapCommandLine
             var data = provider.LoadOrDefault();
             if (!data.CanAdd()) throw new ExportProblem($"all {SaveData.MAX_DATA} slots are full; delete a map in the app first");
             map.id = data.GenerateId();
+            // The thumbnail first: it is on disk before the store that names it, as the editor's save does.
+            var thumbnail = Thumbnail(map, dataDirectory);
             data.Write(map);
             provider.Save(data);
             prefs.Save();
-            output.WriteLine($"imported {args[0]} into slot 1 (\"{map.GetCaption()}\")");
+            output.WriteLine($"imported {args[0]} into slot 1 (\"{map.GetCaption()}\"){(thumbnail ? "" : "; its thumbnail could not be written")}");
             return OK;
         }
         catch (ExportProblem e)
         {
             error.WriteLine("import: " + e.Message);
             return FAILED;
+        }
+    }
+
+    // The save list's picture of an imported map: the whole map on the editor's backdrop, scaled to a thumbnail's size.
+    private static bool Thumbnail(MapSaveData map, string dataDirectory)
+    {
+        var picture = MapPicture.Render(MapCells.From(map), ExportGrid.whole, 1, background: TesselPalette.Deep);
+        var folder = Path.Combine(dataDirectory, TextureSaveIO.FolderName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var side = Make.GameSaveDataScene.ThumbnailSize;
+            DurableFile.WriteReplacing(Path.Combine(folder, map.GetTexturePath() + ".png"), picture.Resize(side, side).EncodeToPNG());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[MapCommandLine] the thumbnail of map {map.id} cannot be written in {folder} => {FileSystemProblem.Describe(folder, e)}");
+            return false;
         }
     }
 

@@ -15,13 +15,15 @@ public static class MapPicture
 
     /// <summary>Draws <paramref name="area"/> (cells, y upward, inside the grid) of the map.</summary>
     /// <param name="progress">Told the share done so far, from 0 to 1, now and then.</param>
-    public static Picture Render(MapCells cells, RectInt area, int scale, Action<float>? progress = null)
+    /// <param name="background">What empty cells show; clear when none.</param>
+    public static Picture Render(MapCells cells, RectInt area, int scale, Action<float>? progress = null, Color32? background = null)
     {
         ArgumentNullException.ThrowIfNull(cells);
         if (scale is < 1 or > MAX_SCALE) throw new ArgumentOutOfRangeException(nameof(scale), scale, $"the scale runs from 1 to {MAX_SCALE}");
         if (area.width <= 0 || area.height <= 0) throw new ArgumentOutOfRangeException(nameof(area), area, "an area has cells");
         const int t = ExportGrid.TILE_PIXELS;
         var picture = new Picture(area.width * t, area.height * t);
+        if (background is { } fill) picture.Fill(fill);
         var steps = cells.planes.Count + (scale > 1 ? 1 : 0);
         var done = 0;
         foreach (var plane in cells.planes)
