@@ -79,8 +79,7 @@ public static class ExportWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (tilesFolder is not null) TryDeleteFolder(tilesFolder);
-            if (e is FileNameTakenException taken) throw new ExportProblem(Taken(taken.path).Message, Taken(taken.path).text, e);
-            throw Failed(folder, e);
+            throw e is FileNameTakenException taken ? Taken(taken.path, e) : Failed(folder, e);
         }
     }
 
@@ -117,7 +116,12 @@ public static class ExportWriter
         catch (UnauthorizedAccessException) { }
     }
 
-    private static ExportProblem Taken(string path) => new($"{path} already exists; nothing was replaced", "おなじ　なまえの　ファイルが　あります");
+    private static ExportProblem Taken(string path, Exception? inner = null) =>
+        inner is null
+            ? new($"{path} already exists; nothing was replaced", TakenText)
+            : new($"{path} already exists; nothing was replaced", TakenText, inner);
+
+    private const string TakenText = "おなじ　なまえの　ファイルが　あります";
 
     private static ExportProblem Failed(string folder, Exception e)
     {
