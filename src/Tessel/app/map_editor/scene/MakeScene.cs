@@ -126,6 +126,9 @@ public sealed class MakeScene : RootScene
     /// <summary>The pause button (and Escape): the pause menu.</summary>
     public void OnPause() => Push(new MakePauseScene(), null);
 
+    /// <summary>Ctrl+S: the save list, as the pause menu's save button opens it.</summary>
+    public void OnOpenSaveList() => Push(new GameSaveDataScene(), null);
+
     /// <summary>
     /// A map file was opened over the editor: it replaces the map being edited as a new map, after
     /// the title's new-map question when the map being edited holds anything.
