@@ -51,7 +51,7 @@ internal static class SavedMapRepair
         if (data.SuspendedData is { } suspended) RepairLayers(suspended, "the suspended map", report);
     }
 
-    private static void RepairLayers(MapSaveData map, string which, Action<string> report)
+    internal static void RepairLayers(MapSaveData map, string which, Action<string> report)
     {
         map.layers ??= [];
         map.caption ??= "";
