@@ -5,11 +5,11 @@ namespace Orlan.Tessel.Game;
 /// <summary>Lays the list area out in code, and fills its lists from the master data.</summary>
 public static class MadoriListBuilder
 {
-    public const float CaptionHeight = 64;
-    public const float FloorCell = 128;
-    public const float TabSize = 112;
+    public const float CaptionHeight = 52;
+    public const float FloorCell = 112;
+    public const float TabSize = 100;
     public const float PropCellWidth = 260;
-    public const float PropCellHeight = 132;
+    public const float PropCellHeight = 116;
     public const float PhraseCellWidth = 340;
     public const float PhraseCellHeight = 96;
 

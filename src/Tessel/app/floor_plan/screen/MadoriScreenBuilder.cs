@@ -77,7 +77,7 @@ public static class MadoriScreenBuilder
         field.characterLimit = 30;
         var left = 2 * MadoriSkin.Margin + size;
         var right = 3 * MadoriSkin.Margin + 2 * size;
-        ((RectTransform)field.transform).Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2((left - right) / 2, 0), new Vector2(-(left + right), 108));
+        ((RectTransform)field.transform).Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2((left - right) / 2, 0), new Vector2(-(left + right), 96));
         ui.m_Caption = field;
         ui.m_Builder!.m_CaptionField = field;
     }
@@ -190,26 +190,20 @@ public static class MadoriScreenBuilder
         var s = MadoriSkin.SelectionButtonSize;
         var bar = UIBuilder.NewImage(viewer, "SelectionBar", new Color(0.05f, 0.04f, 0.12f, 0.75f));
         bar.rectTransform.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, MadoriSkin.Margin), new Vector2(5 * s + 6 * 16, s + 24), new Vector2(0.5f, 0));
-        (string name, Sprite? icon, string? glyph)[] buttons =
+        (string name, Sprite? icon)[] buttons =
         [
-            ("Rotate", EditorSkin.Icon("edit", "icon_rotate"), null),
-            ("Invert", null, "⇄"),
-            ("Delete", EditorSkin.Icon("edit", "icon_trash"), null),
-            ("SizeDown", null, "－"),
-            ("SizeUp", EditorSkin.Icon("status", "icon_add"), null),
+            ("Rotate", EditorSkin.Icon("edit", "icon_rotate")),
+            ("Invert", EditorSkin.Icon("madori", "icon_mirror")),
+            ("Delete", EditorSkin.Icon("edit", "icon_trash")),
+            ("SizeDown", EditorSkin.Icon("madori", "icon_minus")),
+            ("SizeUp", EditorSkin.Icon("status", "icon_add")),
         ];
         var made = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (name, icon, glyph) = buttons[i];
+            var (name, icon) = buttons[i];
             var b = EditorSkin.NewRoundButton(bar.transform, name, icon, s);
             ((RectTransform)b.transform).Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(16 + i * (s + 16), 0), new Vector2(s, s), new Vector2(0, 0.5f));
-            if (glyph is not null)
-            {
-                var label = EditorSkin.NewLabel(b.transform, "Glyph", glyph, 60, Color.white);
-                label.rectTransform.Stretch();
-                label.raycastTarget = false;
-            }
             made[i] = b;
         }
         ui.m_RotateButton = made[0];
@@ -231,7 +225,7 @@ public static class MadoriScreenBuilder
             (ToolType.Hand, EditorSkin.Icon("tools", "icon_control"), "いどう"),
             (ToolType.Floor, EditorSkin.Icon("tools", "icon_paint"), "ゆか"),
             (ToolType.Prop, propIcon, "かぐ"),
-            (ToolType.Text, null, "もじ"),
+            (ToolType.Text, EditorSkin.Icon("madori", "icon_text"), "もじ"),
         ];
         var size = MadoriSkin.ToolButtonSize;
         const float gap = 36;
@@ -241,12 +235,6 @@ public static class MadoriScreenBuilder
             var (type, icon, label) = tools[i];
             var (button, _, frame) = EditorSkin.NewSwitchButton(row, type + "Button", icon, label, size);
             ((RectTransform)button.transform).PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(-width / 2 + size / 2 + i * (size + gap), 0), new Vector2(size, size));
-            if (icon is null)
-            {
-                var glyph = EditorSkin.NewLabel(button.transform, "Glyph", "あ", size * 0.42f, Color.white);
-                glyph.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.1f), new Vector2(size, size * 0.6f));
-                glyph.raycastTarget = false;
-            }
             ui.m_ToolButtons[type] = (button, frame);
         }
     }

@@ -6,11 +6,11 @@ namespace Orlan.Tessel.Game;
 public static class MadoriSkin
 {
     public const float ColumnWidth = 1080;
-    public const float TopBarHeight = 150;
+    public const float TopBarHeight = 130;
     public const float ViewerSide = 1080;
-    public const float ToolRowHeight = 170;
-    public const float ToolButtonSize = 140;
-    public const float RoundButtonSize = 120;
+    public const float ToolRowHeight = 150;
+    public const float ToolButtonSize = 128;
+    public const float RoundButtonSize = 108;
     public const float SelectionButtonSize = 112;
     public const float Margin = 20;
 

@@ -93,7 +93,7 @@ public sealed class UIMadoriLists : Behaviour
             ToolType.Floor => b.floorTool.SelectedRecordId.Value is var f && f == FloorRecord.EMPTY_ID ? FloorRecord.EMPTY_NAME
                 : db.Floors.Find(f)?.GetName() ?? "ゆかを　えらんでね",
             ToolType.Prop => db.Props.Find(b.propTool.SelectedRecordId.Value) is { } p ? p.GetName() + "　→　おく　ばしょを　タップ"
-                : (db.PropCategories.Find(b.propTool.SelectedCategoryId.Value)?.GetName() ?? "") + "　かぐを　えらんでね",
+                : "「" + (db.PropCategories.Find(b.propTool.SelectedCategoryId.Value)?.GetName() ?? "") + "」から　えらんでね",
             ToolType.Text => b.textTool.SelectedRecordId.Value is var t && t == FixedPhraseRecord.FREE_INPUT_ID ? FixedPhraseRecord.FREE_INPUT_TEXT + "　→　おく　ばしょを　タップ"
                 : db.FixedPhrases.Find(t) is { } ph ? ph.GetName() + "　→　おく　ばしょを　タップ" : "ことばを　えらんでね",
             _ => "",
