@@ -161,4 +161,35 @@ public sealed class EditorSceneTests
             try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    [Fact]
+    public void A_wide_window_puts_the_viewer_beside_the_controls_and_the_plan_keeps_its_zoom_relative_to_it()
+    {
+        using var m = new MadoriApp(width: 1280, height: 720);
+        var layout = GameObject.FindObjectOfType<UIMadoriLayout>()!;
+        Assert.True(layout.isWide);
+        var viewer = m.builder.viewer!;
+        var view = viewer.rectTransform.GetScreenRect();
+        var tools = ((RectTransform)Button("HandButton").transform).GetScreenRect();
+        Assert.True(tools.x > view.xMax, "the controls are not beside the viewer");
+        Assert.True(view.height > 600);
+        Assert.Equal(viewer.fitScale, viewer.scale.x, 3);
+        // Every button lies inside the window and takes a tap there.
+        foreach (var b in GameObject.FindObjectsOfType<Button>().Where(b => b.isActiveAndEnabled))
+            Assert.True(new Rect(0, 0, 1280, 720).Contains(((RectTransform)b.transform).GetScreenRect().center), $"{b.name} is off screen");
+        m.PutProp(1, 20, 20);
+        Assert.Single(m.props.props);
+    }
+
+    [Fact]
+    public void The_debug_screens_button_opens_the_floor_plan_editor()
+    {
+        using var app = new AppHarness(firstScene: DebugScene.SceneName, noAds: true);
+        app.host.drawFrames = false;
+        Assert.True(app.host.RunUntil(() => app.stack.FirstOrDefault() is DebugScene && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400));
+        app.Step(5);
+        app.host.Click(HeadlessHost.CenterOf((RectTransform)Button("FloorPlanButton").transform));
+        Assert.True(app.host.RunUntil(() => app.stack.FirstOrDefault() is GameScene && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 600));
+        Assert.Empty(app.stack.OfType<DebugScene>());
+    }
 }

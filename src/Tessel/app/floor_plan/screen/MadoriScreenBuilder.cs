@@ -30,7 +30,7 @@ public static class MadoriScreenBuilder
 
         var ui = canvas.gameObject.AddComponent<UIMadori>();
         ui.m_Builder = builder;
-        TopBar(column, ui);
+        var topBar = TopBar(column, ui);
         var viewerRect = UIBuilder.NewImage(column, "Viewer", MadoriSkin.Margins);
         viewerRect.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -MadoriSkin.TopBarHeight), new Vector2(0, MadoriSkin.ViewerSide), new Vector2(0.5f, 1));
         viewerRect.raycastTarget = false;
@@ -55,10 +55,17 @@ public static class MadoriScreenBuilder
         message.gameObject.SetActive(false);
         ui.m_Message = message;
         canvas.gameObject.AddComponent<UIPixelArtFitter>();
+        var layout = canvas.gameObject.AddComponent<UIMadoriLayout>();
+        layout.m_Safe = safe;
+        layout.m_Column = column;
+        layout.m_TopBar = topBar;
+        layout.m_Viewer = viewerRect.rectTransform;
+        layout.m_Controls = panel.rectTransform;
+        layout.m_PlanViewer = viewer;
         return ui;
     }
 
-    private static void TopBar(RectTransform column, UIMadori ui)
+    private static RectTransform TopBar(RectTransform column, UIMadori ui)
     {
         var bar = UIBuilder.NewImage(column, "TopBar", MadoriSkin.Panel);
         bar.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.zero, new Vector2(0, MadoriSkin.TopBarHeight), new Vector2(0.5f, 1));
@@ -80,6 +87,7 @@ public static class MadoriScreenBuilder
         ((RectTransform)field.transform).Place(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2((left - right) / 2, 0), new Vector2(-(left + right), 96));
         ui.m_Caption = field;
         ui.m_Builder!.m_CaptionField = field;
+        return bar.rectTransform;
     }
 
     private static Button Round(RectTransform parent, string name, Sprite? icon, Vector2 anchor, Vector2 position)

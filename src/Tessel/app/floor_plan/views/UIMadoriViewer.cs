@@ -46,6 +46,14 @@ public sealed class UIMadoriViewer : Behaviour
         Apply(position, s);
     }
 
+    /// <summary>The viewer changed size: the plan keeps its place and zoom relative to the fit it had at <paramref name="oldFit"/>.</summary>
+    public void Refit(float oldFit)
+    {
+        if (m_Plan is null || oldFit <= 0) return;
+        var k = fitScale / oldFit;
+        Apply(position * k, scale.x * k);
+    }
+
     /// <summary>Moves the plan by a screen-pixel distance.</summary>
     public void PanByScreen(Vector2 delta)
     {
