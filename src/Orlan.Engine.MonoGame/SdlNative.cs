@@ -78,6 +78,9 @@ internal static unsafe partial class SdlNative
     public static extern uint SDL_GetWindowFlags(nint window);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_DestroyWindow(nint window);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_GetWindowBordersSize(nint window, out int top, out int left, out int bottom, out int right);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]

@@ -54,6 +54,8 @@ internal sealed class WindowGame : Game
 
     public WindowGame(Engine engine, FontLibrary fonts, DesktopDisplay display, (int width, int height) preferred, string title, ExitSignals signals)
     {
+        // MonoGame's constructor made no placeholder window; the title and settings below are kept for the real one.
+        PlaceholderWindow.Allow();
         m_Engine = engine;
         m_Fonts = fonts;
         m_Display = display;

@@ -29,6 +29,7 @@ public static class WindowHost
         engine.screen.SetSafeArea(options.safeArea);
         try
         {
+            PlaceholderWindow.Refuse(display);
             using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();

@@ -5,8 +5,9 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// "Make": the map editor's engine scene. The map camera (its viewport placed by the presenter), the
 /// map with its three layers, the cursor overlay and the grid lines, the camera view that pans and
-/// zooms within the map and a cell around it, the gesture classifier, the editor screen and the
-/// presenter, which stays switched off until the editor scene has given it the map to open.
+/// zooms within the map and a cell around it, the gesture classifier, the editor screen, the
+/// presenter, which stays switched off until the editor scene has given it the map to open, and
+/// the hints beside it.
 /// </summary>
 public static class MakeEngineScene
 {
@@ -48,5 +49,8 @@ public static class MakeEngineScene
         presenter.m_CameraView = view;
         presenter.m_Map = map;
         presenterObject.AddComponent<MakeStandalone>();
+        var hints = presenterObject.AddComponent<EditorHints>();
+        hints.m_Presenter = presenter;
+        hints.m_Hint = ui.m_Hint;
     }
 }

@@ -3,7 +3,7 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// Lays out the editor screen in code, as a phone app's portrait column 1080 units wide (centred when
 /// the window is wider): the square map viewer at the top, with the pause and camera buttons in its
-/// upper corners, the captions along its bottom and the selection bubble over it; below it the layer
+/// upper corners, the captions along its bottom, the selection bubble and a hint line over it; below it the layer
 /// switch with undo and redo, the tool switch, and the palette with its switch filling the rest. The
 /// viewer itself is left clear, since the map camera draws beneath the interface.
 /// </summary>
@@ -40,6 +40,7 @@ public static class MakeScreenBuilder
         Editor(captionModes);
         var subTool = SubToolBuilder.NewSubTool(overlay);
         Editor(subTool.gameObject);
+        var hint = HintBuilder.NewHint(overlay);
         var iris = ShutterBuilder.NewIris(overlay);
         var pause = Corner(viewer, "PauseButton", EditorSkin.Icon("menu", "icon_pause"), left: true);
         var camera = Corner(viewer, "CameraButton", EditorSkin.Icon("menu", "icon_camera"), left: false);
@@ -81,6 +82,7 @@ public static class MakeScreenBuilder
         ui.m_PauseButton = pause;
         ui.m_Caption = captions;
         ui.m_PreviewLock = previewLock;
+        ui.m_Hint = hint;
         return ui;
     }
 

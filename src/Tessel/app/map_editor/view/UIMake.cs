@@ -19,6 +19,7 @@ public sealed class UIMake : Behaviour
     public Button? m_PauseButton;
     public UICaptions? m_Caption;
     public GameObject? m_PreviewLock;
+    public UIHint? m_Hint;
 
     /// <summary>Every <see cref="UIEditor"/> that was active under the screen when it was created.</summary>
     public UIEditor[] m_EditorObjects = [];
