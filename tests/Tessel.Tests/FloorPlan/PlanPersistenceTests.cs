@@ -109,6 +109,16 @@ public sealed class PlanPersistenceTests
     }
 
     [Fact]
+    public void A_typed_caption_is_stored_as_it_is_typed()
+    {
+        using var m = new MadoriApp();
+        m.Tap(Orlan.Hosting.HeadlessHost.CenterOf((RectTransform)m.ui.m_Caption!.transform));
+        m.host.Type("ねこの　へや");
+        m.Step(2);
+        Assert.Equal("ねこの　へや", JsonUtility.FromJson<MadoriPlanData>(PlayerPrefs.GetString(MadoriPlanStore.KEY)).caption);
+    }
+
+    [Fact]
     public void A_stored_plan_that_does_not_read_is_kept_aside_and_the_editor_opens_empty()
     {
         var data = NewDataDirectory();

@@ -45,7 +45,7 @@ public sealed class UIMadori : Behaviour
         m_DeleteButton?.onClick.AddListener(b.OnTapDelete);
         m_SizeDownButton?.onClick.AddListener(() => b.OnTapSize(false));
         m_SizeUpButton?.onClick.AddListener(() => b.OnTapSize(true));
-        m_Caption?.onEndEdit.AddListener(_ => b.MarkPlanChanged());
+        m_Caption?.onValueChanged.AddListener(_ => b.MarkPlanChanged());
     }
 
     protected override void OnDestroy()
