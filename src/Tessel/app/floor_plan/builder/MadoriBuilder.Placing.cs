@@ -5,7 +5,6 @@ namespace Orlan.Tessel.Game;
 /// <summary>Placing the chosen prop or phrase on a cell.</summary>
 public sealed partial class MadoriBuilder
 {
-
     /// <summary>Places the chosen prop on a cell, then selects it and clears the choice.</summary>
     public void PlaceProp(PropCell cell)
     {

@@ -5,7 +5,6 @@ namespace Orlan.Tessel.Game;
 /// <summary>The whole plan: deleting everything, the map record of the view, the stored plan and its writes.</summary>
 public sealed partial class MadoriBuilder
 {
-
     private static bool IsPressing() =>
         Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
 

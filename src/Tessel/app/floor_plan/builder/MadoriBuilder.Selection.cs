@@ -3,7 +3,6 @@ namespace Orlan.Tessel.Game;
 /// <summary>The selection's buttons and keys (rotate, mirror, delete, plus, minus), undo and redo.</summary>
 public sealed partial class MadoriBuilder
 {
-
     public int selectedPropId => CurrentToolType.Value == ToolType.Prop ? propTool.SelectedObjectId.Value : Define.UnselectedId;
     public int selectedTextId => CurrentToolType.Value == ToolType.Text ? textTool.SelectedObjectId.Value : Define.UnselectedId;
     public UIPropCell? selectedProp => m_PropLayer?.Find(selectedPropId);
