@@ -151,7 +151,7 @@ public sealed class PlanPersistenceTests
         var data = NewDataDirectory();
         try
         {
-            var plan = new MadoriPlanData { caption = "こわれた　まどり", mapScale = new Vector3(float.NaN, 0, 1) };
+            var plan = new MadoriPlanData { caption = "こわれた　まどり", mapScale = new Vector3(float.NaN, 0, 1), mapPosition = new Vector2(float.PositiveInfinity, 3) };
             plan.floors.Add(new FloorData { id = 1, x = 3, y = 3 });
             plan.floors.Add(new FloorData { id = 777, x = 4, y = 3 });
             plan.floors.Add(new FloorData { id = 1, x = 400, y = -2 });
@@ -180,6 +180,7 @@ public sealed class PlanPersistenceTests
             Assert.NotEqual(int.MaxValue, text.m_ObjectId);
             Assert.Equal("こわれた　まどり", m.builder.m_CaptionField!.text);
             Assert.True(float.IsFinite(m.builder.viewer!.scale.x) && m.builder.viewer.scale.x > 0);
+            Assert.Equal(Vector2.zero, m.builder.viewer.position);
             Assert.InRange(log.Count(LogLevel.Warning, "[MadoriPlanRestorer]"), 5, MadoriPlanRestorer.MAX_REPORTED + 1);
             Assert.Single(Directory.GetFiles(Prefs(data), MadoriPlanStore.KEY + ".corrupt-*"));
             Assert.False(m.builder.CanUndo());

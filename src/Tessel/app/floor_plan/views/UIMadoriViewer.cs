@@ -43,7 +43,7 @@ public sealed class UIMadoriViewer : Behaviour
     {
         if (m_Plan is null) return;
         var s = float.IsFinite(scale.x) && scale.x > 0 ? scale.x : fitScale;
-        Apply(position, s);
+        Apply(float.IsFinite(position.x) && float.IsFinite(position.y) ? position : Vector2.zero, s);
     }
 
     /// <summary>The viewer changed size: the plan keeps its place and zoom relative to the fit it had at <paramref name="oldFit"/>.</summary>
