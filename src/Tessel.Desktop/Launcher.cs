@@ -17,6 +17,12 @@ public static class Launcher
     /// <summary>The variable that names the folder photos are saved under in place of the user's pictures folder.</summary>
     public const string PicturesVariable = "TESSEL_PICTURES_DIR";
 
+    /// <summary>The window's design size: a phone's portrait screen.</summary>
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    /// <summary>The variable that sets how much larger than 540 × 960 the window opens (0.5 to 4); the display's density otherwise.</summary>
+    public const string ScaleVariable = "TESSEL_SCALE";
+
     // The error box's texts: the headline, then what went wrong; the English reason follows beneath.
     private const string FailureHeadline = "テッセルひろばを　ひらけませんでした。";
     private const string NoResources = "アプリの　ファイルが　たりません。\nもういちど　インストール　してください。";
@@ -79,8 +85,12 @@ public static class Launcher
             return Fail(refusal, refusal.StartsWith(DataDirectory.ALREADY_RUNNING, StringComparison.Ordinal) ? AlreadyRunning : NoDataDirectory, display);
 
         var pictures = Environment.GetEnvironmentVariable(PicturesVariable);
+        var scale = InterfaceScale.Resolve(Environment.GetEnvironmentVariable(ScaleVariable), display, ScaleVariable);
+        var (width, height) = InterfaceScale.Apply((WindowWidth, WindowHeight), scale);
         var options = new HostOptions
         {
+            screenWidth = width,
+            screenHeight = height,
             dataDirectory = dataDirectory,
             picturesDirectory = string.IsNullOrWhiteSpace(pictures) ? null : pictures,
             resourceRoot = TesselGame.ResourceRoot,

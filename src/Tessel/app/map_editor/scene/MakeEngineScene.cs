@@ -48,7 +48,19 @@ public static class MakeEngineScene
         presenter.m_UIView = ui;
         presenter.m_CameraView = view;
         presenter.m_Map = map;
+        presenter.m_Persistence = presenterObject.AddComponent<EditorPersistence>();
         presenterObject.AddComponent<MakeStandalone>();
+
+        // What a click would paint, under the mouse, above every layer and the selection.
+        var hoverObject = new GameObject("HoverPreview");
+        hoverObject.transform.SetParent(map.transform);
+        var hoverLayer = hoverObject.AddComponent<Tilemap>();
+        hoverLayer.color = HoverPreview.StampTint;
+        hoverObject.AddComponent<TilemapRenderer>().sortingOrder = map.m_LayerList.Count + 1;
+        var hover = hoverObject.AddComponent<HoverPreview>();
+        hover.m_Presenter = presenter;
+        hover.m_Layer = hoverLayer;
+        if (ui.m_PointerCell is { } pointerCell) hover.onCellChanged += pointerCell.Show;
         var hints = presenterObject.AddComponent<EditorHints>();
         hints.m_Presenter = presenter;
         hints.m_Hint = ui.m_Hint;

@@ -124,6 +124,9 @@ public sealed class MakeScene : RootScene
     /// <summary>The pause button (and Escape): the pause menu.</summary>
     public void OnPause() => Push(new MakePauseScene(), null);
 
+    /// <summary>Ctrl+S: the save list, as the pause menu's save button opens it.</summary>
+    public void OnOpenSaveList() => Push(new GameSaveDataScene(), null);
+
     /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
     public void OnTapCamera()
     {
