@@ -54,8 +54,8 @@ public sealed class PlanPersistenceTests
                 Assert.Equal(props, m.props.props.Select(p => (p.m_ObjectId, p.m_Direction, p.m_Inverted, p.m_Cell!.x, p.m_Cell.y)).ToArray());
                 Assert.Equal(texts, m.texts.texts.Select(t => (t.m_ObjectId, t.m_Value, t.m_Direction, t.m_FontSize)).ToArray());
                 Assert.Equal("わたしの　いえ", m.builder.m_CaptionField!.text);
-                Assert.Equal(position, m.builder.viewer!.position);
-                Assert.Equal(scale, m.builder.viewer.scale);
+                Assert.True(Vector2.Distance(position, m.builder.viewer!.position) < 0.01f, $"{position} came back as {m.builder.viewer.position}");
+                Assert.Equal(scale.x, m.builder.viewer.scale.x, 4);
                 Assert.False(m.builder.CanUndo());
                 // New objects never take an id a restored one has.
                 var chair = m.props.Put(m.props.layer.GetCell(30, 30), 7, 4, PropDirection.Up)!;
@@ -106,6 +106,30 @@ public sealed class PlanPersistenceTests
         Assert.Equal(before, writes);
         var plan = JsonUtility.FromJson<MadoriPlanData>(PlayerPrefs.GetString(MadoriPlanStore.KEY));
         Assert.Equal(7, plan.floors.Count);
+    }
+
+    [Fact]
+    public void A_stored_view_means_the_same_part_of_the_plan_in_a_tall_and_a_wide_window()
+    {
+        var data = NewDataDirectory();
+        try
+        {
+            float zoom;
+            using (var m = new MadoriApp(dataDirectory: data))
+            {
+                var viewer = m.builder.viewer!;
+                viewer.ZoomAbout(2.5f, viewer.rectTransform.GetScreenRect().center + new Vector2(60, -30));
+                zoom = viewer.scale.x / viewer.fitScale;
+                m.Step(3);
+            }
+            using (var m = new MadoriApp(dataDirectory: data, width: 1280, height: 720))
+            {
+                var viewer = m.builder.viewer!;
+                Assert.True(GameObject.FindObjectOfType<UIMadoriLayout>()!.isWide);
+                Assert.Equal(zoom, viewer.scale.x / viewer.fitScale, 3);
+            }
+        }
+        finally { Delete(data); }
     }
 
     [Fact]

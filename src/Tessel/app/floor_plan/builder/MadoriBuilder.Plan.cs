@@ -24,7 +24,7 @@ public sealed partial class MadoriBuilder
     {
         if (saveData is null) yield break;
         commandHandler.Disable();
-        m_Viewer?.SetView(saveData.mapPosition, saveData.mapScale);
+        m_Viewer?.SetRelativeView(saveData.mapPosition, saveData.mapScale);
         if (m_CaptionField is not null) m_CaptionField.text = saveData.caption ?? "";
         commandHandler.Enable();
         ClearTools();
@@ -33,15 +33,15 @@ public sealed partial class MadoriBuilder
     /// <summary>A map record of the plan's view and caption, as the map store holds maps; it has no layers.</summary>
     public MapSaveData CreateSaveData() => new(SaveDataProvider.I.LoadOrDefault().GenerateId())
     {
-        mapPosition = m_Viewer?.position ?? Vector2.zero,
-        mapScale = m_Viewer?.scale ?? Vector3.one,
+        mapPosition = m_Viewer?.relativePosition ?? Vector2.zero,
+        mapScale = m_Viewer?.relativeScale ?? Vector3.one,
         caption = m_CaptionField?.text ?? "",
     };
 
     public MadoriPlanData CreatePlanData() => new()
     {
-        mapPosition = m_Viewer?.position ?? Vector2.zero,
-        mapScale = m_Viewer?.scale ?? Vector3.one,
+        mapPosition = m_Viewer?.relativePosition ?? Vector2.zero,
+        mapScale = m_Viewer?.relativeScale ?? Vector3.one,
         caption = m_CaptionField?.text ?? "",
         floors = m_FloorLayer?.CreateData() ?? [],
         props = m_PropLayer?.CreateData() ?? [],

@@ -1,7 +1,8 @@
 namespace Orlan.Tessel.Game;
 
 /// <summary>
-/// A stored floor plan: the view's position and scale, the caption, and every floor, prop and text as
+/// A stored floor plan: the view's position and scale (as multiples of the scale at which the whole plan
+/// fits the viewer, so the view means the same in any window), the caption, and every floor, prop and text as
 /// the editor's records, props and texts in drawing order with the object ids they had.
 /// </summary>
 [Serializable]

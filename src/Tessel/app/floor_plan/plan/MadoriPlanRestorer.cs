@@ -13,7 +13,7 @@ public sealed class MadoriPlanRestorer(MadoriBuilder builder)
 
     public bool Restore(MadoriPlanData plan)
     {
-        builder.m_Viewer?.SetView(plan.mapPosition, plan.mapScale);
+        builder.m_Viewer?.SetRelativeView(plan.mapPosition, plan.mapScale);
         if (builder.m_CaptionField is { } field) field.text = plan.caption ?? "";
         // Stored object ids are kept, so the counter moves past them before any view takes a new one.
         foreach (var p in plan.props ?? []) if (p is not null && IsUsableId(p.objectId)) builder.objectIds.Reserve(p.objectId);

@@ -46,6 +46,19 @@ public sealed class UIMadoriViewer : Behaviour
         Apply(float.IsFinite(position.x) && float.IsFinite(position.y) ? position : Vector2.zero, s);
     }
 
+    /// <summary>The view as the plan stores it: position and scale as multiples of the whole-plan fit, so a stored view means the same in any window.</summary>
+    public Vector2 relativePosition => position / fitScale;
+
+    public Vector3 relativeScale => new(scale.x / fitScale, scale.y / fitScale, 1);
+
+    /// <summary>Sets a stored view (see <see cref="relativePosition"/>); values that are not numbers give the whole plan, centred.</summary>
+    public void SetRelativeView(Vector2 position, Vector3 scale)
+    {
+        var fit = fitScale;
+        var s = float.IsFinite(scale.x) && scale.x > 0 ? scale.x : 1;
+        SetView(position * fit, new Vector3(s * fit, s * fit, 1));
+    }
+
     /// <summary>The viewer changed size: the plan keeps its place and zoom relative to the fit it had at <paramref name="oldFit"/>.</summary>
     public void Refit(float oldFit)
     {
