@@ -20,6 +20,7 @@ public sealed class TesselGame : IGame
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
         registry.Register(MakeScene.SceneName, MakeEngineScene.Build);
         registry.Register(DebugScene.SceneName, DebugEngineScene.Build);
+        registry.Register(Game.GameScene.SceneName, Game.MadoriEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
         registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
         registry.Register(PaletteBench.SceneName, PaletteBench.Build);
