@@ -30,16 +30,21 @@ public static class WindowHost
         try
         {
             PlaceholderWindow.Refuse(display);
-            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
+            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals, WindowPlacement.Load(options.dataDirectory));
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();
             engine.browser = new DesktopBrowser();
             engine.gallery = new DesktopGallery(options.picturesDirectory);
             engine.shareSheet = new DesktopShareSheet(engine.clipboard, options.dataDirectory);
+            engine.userFolders = new DesktopUserFolders(options.picturesDirectory);
             engine.vibrator = window.vibrator;
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();
+            // A stroke still held, a caption still being typed: the app records them before the
+            // engine's disposal writes the preferences to disk.
+            window.Quit();
+            window.placement?.Save(options.dataDirectory);
             return 0;
         }
         catch (Exception e)

@@ -17,6 +17,12 @@ public static class Launcher
     /// <summary>The variable that names the folder photos are saved under in place of the user's pictures folder.</summary>
     public const string PicturesVariable = "TESSEL_PICTURES_DIR";
 
+    /// <summary>The window's design size: a phone's portrait screen.</summary>
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    /// <summary>The variable that sets how much larger than 540 × 960 the window opens (0.5 to 4); the display's density otherwise.</summary>
+    public const string ScaleVariable = "TESSEL_SCALE";
+
     // The error box's texts: the headline, then what went wrong; the English reason follows beneath.
     private const string FailureHeadline = "テッセルひろばを　ひらけませんでした。";
     private const string NoResources = "アプリの　ファイルが　たりません。\nもういちど　インストール　してください。";
@@ -28,13 +34,29 @@ public static class Launcher
     {
         // A failed start shows its error box from a second copy of the program, started for that alone.
         if (ErrorBox.requested) return ErrorBox.Show();
+        // The map subcommands run without a window, a display or the engine.
+        if (args.Length > 0 && args[0] is "export" or "import")
+        {
+            Log.writeToConsole = false;
+            var rest = args[1..];
+#pragma warning disable RS0030 // The subcommands answer on the terminal, not in the log.
+            if (rest.Contains("--help") || rest.Contains("-h"))
+            {
+                System.Console.Out.WriteLine(args[0] == "export" ? MapCommandLine.ExportUsage : MapCommandLine.ImportUsage);
+                return 0;
+            }
+            return args[0] == "export"
+                ? MapCommandLine.Export(rest, System.Console.Out, System.Console.Error, DataDirectory.Resolve(), TesselGame.ResourceRoot)
+                : MapCommandLine.Import(rest, System.Console.Out, System.Console.Error, DataDirectory.Resolve(), TesselGame.ResourceRoot);
+#pragma warning restore RS0030
+        }
         var command = CommandLine.Parse(args);
         if (command.problem is { } problem)
         {
             Log.Error($"[Launcher] {problem}; see --help");
             return USAGE_EXIT_CODE;
         }
-        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment() };
+        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment(), openFile = command.openFile };
         var scenes = new SceneRegistry();
         game.RegisterScenes(scenes);
         if (command.help)
@@ -79,8 +101,12 @@ public static class Launcher
             return Fail(refusal, refusal.StartsWith(DataDirectory.ALREADY_RUNNING, StringComparison.Ordinal) ? AlreadyRunning : NoDataDirectory, display);
 
         var pictures = Environment.GetEnvironmentVariable(PicturesVariable);
+        var scale = InterfaceScale.Resolve(Environment.GetEnvironmentVariable(ScaleVariable), display, ScaleVariable);
+        var (width, height) = InterfaceScale.Apply((WindowWidth, WindowHeight), scale);
         var options = new HostOptions
         {
+            screenWidth = width,
+            screenHeight = height,
             dataDirectory = dataDirectory,
             picturesDirectory = string.IsNullOrWhiteSpace(pictures) ? null : pictures,
             resourceRoot = TesselGame.ResourceRoot,

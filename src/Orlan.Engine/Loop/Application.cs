@@ -8,4 +8,11 @@ public static class Application
 
     /// <summary>Whether the process runs without a window (tests, benchmarks).</summary>
     public static bool isHeadless => Engine.current.isHeadless;
+
+    /// <summary>Raised once when the host is about to end the app, after the presses in progress were let go (<see cref="Engine.quitting"/>).</summary>
+    public static event Action? quitting
+    {
+        add => Engine.current.quitting += value;
+        remove => Engine.current.quitting -= value;
+    }
 }

@@ -71,6 +71,14 @@ public sealed class TitleScene : RootScene
         // The debug button shows only in a developer's run (--debug); the shipped flow never has it.
         yield return ui.Initialize(canResume, DebugSwitch.isOn, AppManager.I.recomendPhotoLoader.Load());
         ui.lifeGame.Play();
+        isReady = true;
+    }
+
+    /// <summary>Whether the title has finished coming up (its buttons show what the store holds) and is not leaving.</summary>
+    public bool isReady
+    {
+        get => field && !m_Leaving;
+        private set;
     }
 
     /// <summary>Once a run, when the map store could not be read: an alert that says so and where its copy is, once the copy has been made.</summary>
@@ -123,6 +131,15 @@ public sealed class TitleScene : RootScene
         else AfterInterstitial(() => ToEditor(mapSaveData));
     }
 
+    /// <summary>A map file was opened (dropped or named at start): a new map in the editor (with a fresh id, so no saved map is taken for it), after the new-map question when the suspended map would be discarded.</summary>
+    public void OnOpenFile(MapSaveData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (!MayAct(nameof(OnOpenFile))) return;
+        map.id = SaveDataProvider.I.LoadOrDefault().GenerateId();
+        OpenAsNewMap(map, nameof(OnOpenFile));
+    }
+
     /// <summary>The resume button: the interstitial, then the editor with the suspended map as it is when the interstitial has ended.</summary>
     public void OnResume()
     {
@@ -170,6 +187,12 @@ public sealed class TitleScene : RootScene
     {
         ArgumentNullException.ThrowIfNull(mapSaveData);
         if (!MayAct(nameof(OnCodeRead))) return;
+        OpenAsNewMap(mapSaveData, nameof(OnCodeRead));
+    }
+
+    // A map from outside the store (a code, a file) opens as a new map, after the new map's question when a suspended map would be discarded.
+    private void OpenAsNewMap(MapSaveData mapSaveData, string handler)
+    {
         if (!SaveDataProvider.I.LoadOrDefault().CanResume())
         {
             ToEditor(mapSaveData);
@@ -177,7 +200,7 @@ public sealed class TitleScene : RootScene
         }
         Push(new ConfirmScene("", DiscardForNewMapMessage, () =>
         {
-            if (!MayAct(nameof(OnCodeRead))) return;
+            if (!MayAct(handler)) return;
             SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
             ToEditor(mapSaveData);
         }), null);

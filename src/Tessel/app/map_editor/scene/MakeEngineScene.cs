@@ -11,9 +11,6 @@ namespace Orlan.Tessel.Make;
 /// </summary>
 public static class MakeEngineScene
 {
-    /// <summary>The world area the view can move in: the 48 × 48 grid and one cell around it.</summary>
-    public static readonly Rect MovableRect = new(-4.0f, -4.0f, 8.0f, 8.0f);
-
     /// <summary>Zoomed out, the whole movable area fills the viewer; zoomed in, four cells do.</summary>
     public const float MaxZoomOut = 4.0f;
     public const float MaxZoomIn = 0.32f;
@@ -35,7 +32,7 @@ public static class MakeEngineScene
 
         var view = new GameObject("CameraView").AddComponent<CameraView>();
         view.m_Camera = camera;
-        view.m_MovableRect = MovableRect;
+        view.m_MovableRect = MapArea.movableRect;
         view.m_MaxZoomOut = MaxZoomOut;
         view.m_MaxZoomIn = MaxZoomIn;
 
@@ -48,7 +45,19 @@ public static class MakeEngineScene
         presenter.m_UIView = ui;
         presenter.m_CameraView = view;
         presenter.m_Map = map;
+        presenter.m_Persistence = presenterObject.AddComponent<EditorPersistence>();
         presenterObject.AddComponent<MakeStandalone>();
+
+        // What a click would paint, under the mouse, above every layer and the selection.
+        var hoverObject = new GameObject("HoverPreview");
+        hoverObject.transform.SetParent(map.transform);
+        var hoverLayer = hoverObject.AddComponent<Tilemap>();
+        hoverLayer.color = HoverPreview.StampTint;
+        hoverObject.AddComponent<TilemapRenderer>().sortingOrder = map.m_LayerList.Count + 1;
+        var hover = hoverObject.AddComponent<HoverPreview>();
+        hover.m_Presenter = presenter;
+        hover.m_Layer = hoverLayer;
+        if (ui.m_PointerCell is { } pointerCell) hover.onCellChanged += pointerCell.Show;
         var hints = presenterObject.AddComponent<EditorHints>();
         hints.m_Presenter = presenter;
         hints.m_Hint = ui.m_Hint;

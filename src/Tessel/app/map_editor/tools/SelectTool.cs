@@ -122,7 +122,7 @@ public sealed class SelectTool : Tool
         if (!TryGetCell(eventData.position, layer, out var c) || c == m_PrevDrawCell) return;
         if (buffer.isDragging)
         {
-            MoveBy(c - m_PrevDrawCell, layer);
+            MoveBy(c - m_PrevDrawCell);
             DrawCells(true);
         }
         else if (!buffer.isBeginDrag)
@@ -157,7 +157,7 @@ public sealed class SelectTool : Tool
 
     /// <summary>
     /// Ends the selection under way: its content lands in its layer, and the selection is recorded
-    /// (an entry even when nothing moved). With <paramref name="unselect"/> nothing stays selected.
+    /// as one entry if it changed the map. With <paramref name="unselect"/> nothing stays selected.
     /// </summary>
     public void EndSelect(bool unselect)
     {
@@ -166,7 +166,7 @@ public sealed class SelectTool : Tool
         {
             DrawCells(false, buffer.layer);
             m_SelectBuffer = null;
-            owner.model.operationHistoryRepository.Push(new OperationHistoryModel(buffer.snapshot, snapshots.Snapshot()));
+            snapshots.Record(buffer.snapshot);
         }
         if (unselect) owner.model.Unselect();
     }
@@ -222,7 +222,7 @@ public sealed class SelectTool : Tool
         var after = snapshots.Snapshot();
         // The selection's own entry starts from here, so undoing it does not undo the turn twice.
         if (buffer is not null) buffer.snapshot = after;
-        owner.model.operationHistoryRepository.Push(new OperationHistoryModel(before, after));
+        snapshots.Record(before, after);
     }
 
     /// <summary>
@@ -245,7 +245,7 @@ public sealed class SelectTool : Tool
             Empty(layer, box, Map.CHARA_ZINDEX);
             if (!unit) Empty(layer, box, Map.BACKGROUND_ZINDEX);
         });
-        owner.model.operationHistoryRepository.Push(new OperationHistoryModel(before, snapshots.Snapshot()));
+        snapshots.Record(before);
         owner.model.Unselect();
     }
 
@@ -268,7 +268,51 @@ public sealed class SelectTool : Tool
         buffer.charaBuffer.AddRange(layer.GetTilesBlock(Plane(box, Map.CHARA_ZINDEX)));
         if (!unit) buffer.backgroundBuffer.AddRange(layer.GetTilesBlock(Plane(box, Map.BACKGROUND_ZINDEX)));
         m_SelectBuffer = buffer;
-        MoveBy(new Vector2Int(1, 1), layer);
+        MoveBy(new Vector2Int(1, 1));
+        DrawCells(true);
+    }
+
+    /// <summary>
+    /// What is selected now, floating or in place, for <see cref="Paste"/>; none while nothing is
+    /// selected or there is no layer to draw on. Nothing on the map changes.
+    /// </summary>
+    public SelectClip? Copy()
+    {
+        if (CurrentLayer() is not { } layer) return null;
+        FollowLayer();
+        var s = selection;
+        if (s.IsUnselected()) return null;
+        var box = s.Normalized();
+        if (m_SelectBuffer is { isBeginDrag: true } lifted)
+            return new SelectClip(box, lifted.isUnitChara, [.. lifted.backgroundBuffer], [.. lifted.charaBuffer]);
+        var unit = IsUnitChara(s, Map.CHARA_ZINDEX);
+        TileBase?[] ground = unit ? [] : layer.GetTilesBlock(Plane(box, Map.BACKGROUND_ZINDEX));
+        return new SelectClip(box, unit, ground, layer.GetTilesBlock(Plane(box, Map.CHARA_ZINDEX)));
+    }
+
+    /// <summary>
+    /// Lands and records the selection under way, then floats <paramref name="clip"/> one cell right
+    /// of and above where it was copied, as a duplicate floats; it lands where it is when the
+    /// selection ends.
+    /// </summary>
+    public void Paste(SelectClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (CurrentLayer() is not { } layer) return;
+        FollowLayer();
+        if (m_SelectBuffer is not null) EndSelect(false);
+        var box = clip.box;
+        selection = new RectInt(box.x, box.y, box.width - 1, box.height - 1);
+        var buffer = new SelectBuffer(layer, snapshots.Snapshot())
+        {
+            isUnitChara = clip.isUnitChara,
+            isBeginDrag = true,
+        };
+        buffer.backgroundBuffer.AddRange(clip.backgroundBuffer);
+        buffer.charaBuffer.AddRange(clip.charaBuffer);
+        m_SelectBuffer = buffer;
+        owner.model.selectionIsChara.Value = clip.isUnitChara;
+        MoveBy(new Vector2Int(1, 1));
         DrawCells(true);
     }
 
@@ -345,11 +389,11 @@ public sealed class SelectTool : Tool
         });
     }
 
-    // Moves the selection, held so that the whole of it stays within the tools' reach.
-    private void MoveBy(Vector2Int delta, Tilemap layer)
+    // Moves the selection, held so that the whole of it stays within the map's area.
+    private void MoveBy(Vector2Int delta)
     {
         var s = selection;
-        var reach = ToolReach.Of(owner.cameraView, layer);
+        var reach = MapArea.cells;
         var dx = Math.Min(Math.Max(delta.x, reach.xMin - s.xMin), reach.xMax - s.xMax);
         var dy = Math.Min(Math.Max(delta.y, reach.yMin - s.yMin), reach.yMax - s.yMax);
         s.position += new Vector2Int(dx, dy);
