@@ -1,0 +1,254 @@
+using System.Text;
+
+// Reads run on the store's callers (a key's first read), writes on its writer threads.
+#pragma warning disable RS0030
+
+namespace Orlan;
+
+/// <summary>
+/// The piece files of the keys whose texts are kept in segments (the format is
+/// <see cref="PreferenceSegmentFormat"/>'s). A write puts each piece that is not on disk yet into a
+/// file named by its content, through a flushed temporary file and a rename, and gives the manifest
+/// to the folder, which flushes the folder first, which replaces the key's file with it as it
+/// replaces any other; the files no manifest names any more are removed once the new manifest is
+/// durable. So the key's file always names pieces that are whole and on disk: after a crash at any
+/// moment the key reads as its old text or its new one. A key's pieces are only ever touched by the
+/// thread that reads or writes that key, so the per-key sets need no lock; the table of keys has one.
+/// </summary>
+internal sealed class PreferencePieces
+{
+    private const string TEMP_SUFFIX = ".tmp";
+
+    private readonly string m_Directory;
+    private readonly Lock m_Gate = new();
+    private readonly Dictionary<string, PreferencePieceSet> m_Keys = new(StringComparer.Ordinal);
+    private long m_BytesWritten;
+
+    internal PreferencePieces(string directory) => m_Directory = directory;
+
+    /// <summary>Runs between a piece's flushed temporary file and its rename, as for the key files.</summary>
+    internal Action<string, string>? testBeforeReplace { get; set; }
+
+    /// <summary>Bytes written into piece files so far.</summary>
+    internal long bytesWritten => Interlocked.Read(ref m_BytesWritten);
+
+    /// <summary>Takes note of a file in the folder when it is opened: a piece's file is remembered as present.</summary>
+    internal void Found(string fileName)
+    {
+        if (!PreferenceSegmentFormat.TryParsePieceFileName(fileName, out var keyFile, out var hash)) return;
+        SetOf(keyFile).present.Add(hash);
+    }
+
+    /// <summary>
+    /// Reads the text a manifest names: its pieces in order, each checked against its hash. False
+    /// when the manifest does not parse or a piece is missing, no file, or damaged.
+    /// </summary>
+    internal bool TryRead(string keyFile, ReadOnlySpan<byte> manifest, out string[] texts)
+    {
+        texts = [];
+        if (!PreferenceSegmentFormat.TryDecodeManifest(manifest, out var entries)) return false;
+        var set = SetOf(keyFile);
+        var read = new string[entries.Count];
+        var hashes = new List<string>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (text, hash) = entries[i];
+            if (text is not null)
+            {
+                read[i] = text;
+                continue;
+            }
+            if (!TryReadPiece(keyFile, hash!, out read[i])) return false;
+            hashes.Add(hash!);
+            set.present.Add(hash!);
+        }
+        foreach (var hash in hashes)
+        {
+            set.trusted.Add(hash);
+            set.live.Add(hash);
+        }
+        texts = read.Length == 0 ? [""] : read;
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the pieces of <paramref name="segments"/> that are not on disk yet and returns the
+    /// manifest that names them, for the caller to put in place of the key's file once it has flushed
+    /// the folder (when <paramref name="wroteAny"/>); <paramref name="hashes"/> are the pieces it names.
+    /// Disk trouble is thrown; pieces written before it stay, unnamed until a manifest names them.
+    /// </summary>
+    internal byte[] Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
+    {
+        var set = SetOf(keyFile);
+        var pieces = PreferenceSegmentFormat.Pieces(segments);
+        var entries = new List<(byte[]? inline, string? hash)>(pieces.Count);
+        var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+        hashes = new HashSet<string>(StringComparer.Ordinal);
+        wroteAny = false;
+        foreach (var piece in pieces)
+        {
+            var alone = piece.end - piece.start == 1 ? segments[piece.start] : null;
+            if (alone is not null && set.hashesByText.TryGetValue(alone, out var known) && set.trusted.Contains(known))
+            {
+                entries.Add((null, known));
+                byText[alone] = known;
+                hashes.Add(known);
+                continue;
+            }
+            var bytes = PreferenceSegmentFormat.Encode(segments, piece);
+            if (bytes.Length < PreferenceSegmentFormat.INLINE_BYTES)
+            {
+                entries.Add((bytes, null));
+                continue;
+            }
+            var hash = PreferenceSegmentFormat.HashOf(bytes);
+            if (!set.trusted.Contains(hash))
+            {
+                WritePiece(keyFile, hash, bytes);
+                set.present.Add(hash);
+                set.trusted.Add(hash);
+                wroteAny = true;
+            }
+            entries.Add((null, hash));
+            if (alone is not null) byText[alone] = hash;
+            hashes.Add(hash);
+        }
+        // Until the manifest is known durable, the old one may still be the key's file: both stay.
+        set.live.UnionWith(hashes);
+        set.hashesByText = byText;
+        return PreferenceSegmentFormat.EncodeManifest(entries);
+    }
+
+    /// <summary>
+    /// The key's file now durably holds a value that names <paramref name="hashes"/> (none for a plain
+    /// value or a deleted key): every other piece of the key is removed. What a failed removal
+    /// leaves is removed at a later write.
+    /// </summary>
+    internal void Settle(string keyFile, IReadOnlySet<string> hashes)
+    {
+        PreferencePieceSet? set;
+        lock (m_Gate) m_Keys.TryGetValue(keyFile, out set);
+        if (set is null) return;
+        set.live.Clear();
+        set.live.UnionWith(hashes);
+        foreach (var hash in set.present.Where(h => !hashes.Contains(h)).ToArray())
+        {
+            if (TryDelete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)))) set.Removed(hash);
+        }
+    }
+
+    /// <summary>Whether the key has piece files on disk.</summary>
+    internal bool HasPieces(string keyFile)
+    {
+        lock (m_Gate) return m_Keys.TryGetValue(keyFile, out var set) && set.present.Count > 0;
+    }
+
+    /// <summary>
+    /// Moves the key's piece files aside with its file, which was moved to <paramref name="movedTo"/>
+    /// (each becomes "&lt;movedTo&gt;.s-&lt;hash&gt;", which no key claims), so nothing of an unreadable
+    /// text is lost. Disk trouble is thrown.
+    /// </summary>
+    internal void MoveAside(string keyFile, string movedTo)
+    {
+        PreferencePieceSet? set;
+        lock (m_Gate) m_Keys.TryGetValue(keyFile, out set);
+        if (set is null) return;
+        foreach (var hash in set.present.ToArray())
+        {
+            var from = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
+            if (File.Exists(from)) File.Move(from, movedTo + PreferenceSegmentFormat.PIECE_INFIX + hash, overwrite: false);
+            set.Removed(hash);
+        }
+        set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+    }
+
+    /// <summary>Removes the piece files of every key but <paramref name="kept"/> (key file names), for DeleteAll; true when one was removed.</summary>
+    internal bool DeleteAllBut(IReadOnlySet<string> kept)
+    {
+        KeyValuePair<string, PreferencePieceSet>[] keys;
+        lock (m_Gate) keys = [.. m_Keys];
+        var removed = false;
+        foreach (var (keyFile, set) in keys)
+        {
+            if (kept.Contains(keyFile)) continue;
+            foreach (var hash in set.present.ToArray())
+            {
+                File.Delete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)));
+                set.Removed(hash);
+                removed = true;
+            }
+            set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+        }
+        return removed;
+    }
+
+    private bool TryReadPiece(string keyFile, string hash, out string text)
+    {
+        text = "";
+        var path = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
+        if (DurableFile.KindOf(path) != FileKind.Regular) return false;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        var newline = Array.IndexOf(bytes, (byte)'\n');
+        if (newline < 0) return false;
+        var body = bytes.AsSpan(newline + 1);
+        // The header is the plain text format's; the body must be what the name says.
+        if (!string.Equals(Encoding.ASCII.GetString(bytes, 0, newline), $"s {body.Length}", StringComparison.Ordinal)) return false;
+        if (!string.Equals(PreferenceSegmentFormat.HashOf(body), hash, StringComparison.Ordinal)) return false;
+        return PreferenceSegmentFormat.TryDecodeText(body, out text);
+    }
+
+    private void WritePiece(string keyFile, string hash, byte[] bytes)
+    {
+        var path = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
+        var temp = path + TEMP_SUFFIX;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+            {
+                var header = Encoding.ASCII.GetBytes(FormattableString.Invariant($"s {bytes.Length}\n"));
+                stream.Write(header);
+                stream.Write(bytes);
+                DurableFile.FlushToDevice(stream);
+                Interlocked.Add(ref m_BytesWritten, header.Length + bytes.Length);
+            }
+            testBeforeReplace?.Invoke(temp, path);
+            // Same name, same bytes: replacing a piece that is there already changes nothing it holds.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private PreferencePieceSet SetOf(string keyFile)
+    {
+        lock (m_Gate)
+        {
+            if (!m_Keys.TryGetValue(keyFile, out var set)) m_Keys[keyFile] = set = new PreferencePieceSet();
+            return set;
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

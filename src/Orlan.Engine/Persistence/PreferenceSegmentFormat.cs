@@ -1,0 +1,190 @@
+using System.Buffers.Text;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Orlan;
+
+/// <summary>
+/// How a text set in segments is kept: its pieces, each the UTF-8 of one or more segments, and a
+/// small manifest in the key's own file that lists them in order. A piece of fewer than
+/// <see cref="INLINE_BYTES"/> bytes is written into the manifest itself; a larger one lives in a file
+/// of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the first 128 bits of the SHA-256 of its
+/// bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;"). The manifest is
+/// "m &lt;length&gt; &lt;hash of the body&gt;\n" and a body of entries, "@&lt;hash&gt;\n" for a piece's
+/// file and "=&lt;length&gt;\n&lt;bytes&gt;\n" for a piece written inline. Pieces never split a
+/// surrogate pair, so each decodes on its own and they join to exactly the bytes of the joined text.
+/// </summary>
+internal static class PreferenceSegmentFormat
+{
+    /// <summary>Pieces shorter than this are kept inside the manifest (the commas and brackets between large parts).</summary>
+    internal const int INLINE_BYTES = 512;
+
+    /// <summary>What a piece's file name holds between the key's file name and the hash.</summary>
+    internal const string PIECE_INFIX = ".s-";
+
+    private const int HASH_CHARS = 32;
+
+    private static readonly UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>
+    /// Cuts <paramref name="segments"/> into pieces: each non-empty segment is one, except that a
+    /// segment is joined to the one before when a surrogate pair straddles them. Each piece is the
+    /// range [start, end) of segment indexes.
+    /// </summary>
+    internal static List<(int start, int end)> Pieces(string[] segments)
+    {
+        var pieces = new List<(int start, int end)>();
+        for (var i = 0; i < segments.Length; i++)
+        {
+            var segment = segments[i];
+            if (segment.Length == 0) continue;
+            if (pieces.Count > 0 && char.IsLowSurrogate(segment[0]) && EndsInHighSurrogate(segments, pieces[^1]))
+                pieces[^1] = (pieces[^1].start, i + 1);
+            else pieces.Add((i, i + 1));
+        }
+        return pieces;
+    }
+
+    /// <summary>The UTF-8 bytes of the piece made of <paramref name="segments"/>[start, end), encoded as one text.</summary>
+    internal static byte[] Encode(string[] segments, (int start, int end) piece)
+    {
+        if (piece.end - piece.start == 1) return Encoding.UTF8.GetBytes(segments[piece.start]);
+        return Encoding.UTF8.GetBytes(string.Concat(segments[piece.start..piece.end]));
+    }
+
+    /// <summary>The name a piece's bytes are stored under: 32 hexadecimal digits.</summary>
+    internal static string HashOf(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes), 0, HASH_CHARS / 2);
+
+    /// <summary>The file name of the piece <paramref name="hash"/> of the key whose file is <paramref name="keyFile"/>.</summary>
+    internal static string PieceFileName(string keyFile, string hash) => keyFile + PIECE_INFIX + hash;
+
+    /// <summary>Whether <paramref name="fileName"/> is a piece's file, and of which key file with which hash.</summary>
+    internal static bool TryParsePieceFileName(string fileName, out string keyFile, out string hash)
+    {
+        keyFile = hash = "";
+        var dot = fileName.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0 || string.CompareOrdinal(fileName, dot, PIECE_INFIX, 0, PIECE_INFIX.Length) != 0) return false;
+        var rest = fileName.AsSpan(dot + PIECE_INFIX.Length);
+        if (!IsHash(rest)) return false;
+        keyFile = fileName[..dot];
+        hash = rest.ToString();
+        return true;
+    }
+
+    /// <summary>Whether a stored file is a manifest (judged by its first bytes).</summary>
+    internal static bool IsManifest(ReadOnlySpan<byte> bytes) => bytes.Length >= 2 && bytes[0] == (byte)'m' && bytes[1] == (byte)' ';
+
+    /// <summary>
+    /// The manifest of a text whose pieces are <paramref name="entries"/>: for each, either its bytes
+    /// (written inline) or the hash of its file.
+    /// </summary>
+    internal static byte[] EncodeManifest(IReadOnlyList<(byte[]? inline, string? hash)> entries)
+    {
+        using var body = new MemoryStream();
+        foreach (var (inline, hash) in entries)
+        {
+            if (inline is not null)
+            {
+                body.Write(Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"={inline.Length}\n")));
+                body.Write(inline);
+                body.WriteByte((byte)'\n');
+            }
+            else
+            {
+                body.Write(Encoding.ASCII.GetBytes($"@{hash}\n"));
+            }
+        }
+        var bytes = body.ToArray();
+        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {bytes.Length} {HashOf(bytes)}\n"));
+        return [.. header, .. bytes];
+    }
+
+    /// <summary>
+    /// Reads a manifest: the texts of its inline pieces in place and the hashes of the others (null
+    /// text). False for anything this writer would not have written, a body that does not match its
+    /// hash among them.
+    /// </summary>
+    internal static bool TryDecodeManifest(ReadOnlySpan<byte> bytes, out List<(string? text, string? hash)> entries)
+    {
+        entries = [];
+        if (!IsManifest(bytes)) return false;
+        var newline = bytes.IndexOf((byte)'\n');
+        if (newline < 0) return false;
+        var header = bytes[2..newline];
+        var space = header.IndexOf((byte)' ');
+        if (space < 1 || !TryParseLength(header[..space], out var length) || !IsHash(header[(space + 1)..])) return false;
+        var body = bytes[(newline + 1)..];
+        if (body.Length != length || !HashOf(body).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]))) return false;
+
+        while (!body.IsEmpty)
+        {
+            var end = body.IndexOf((byte)'\n');
+            if (end < 1) return false;
+            var line = body[1..end];
+            if (body[0] == (byte)'@')
+            {
+                if (!IsHash(line)) return false;
+                entries.Add((null, Encoding.ASCII.GetString(line)));
+                body = body[(end + 1)..];
+            }
+            else if (body[0] == (byte)'=')
+            {
+                if (!TryParseLength(line, out var size) || body.Length < end + 1 + size + 1 || body[end + 1 + (int)size] != (byte)'\n') return false;
+                if (!TryDecodeText(body.Slice(end + 1, (int)size), out var text)) return false;
+                entries.Add((text, null));
+                body = body[(end + 1 + (int)size + 1)..];
+            }
+            else
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Strict UTF-8: a piece with bytes no encoder writes is damaged.</summary>
+    internal static bool TryDecodeText(ReadOnlySpan<byte> bytes, out string text)
+    {
+        try
+        {
+            text = s_StrictUtf8.GetString(bytes);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static bool EndsInHighSurrogate(string[] segments, (int start, int end) piece)
+    {
+        for (var i = piece.end - 1; i >= piece.start; i--)
+            if (segments[i].Length > 0) return char.IsHighSurrogate(segments[i][^1]);
+        return false;
+    }
+
+    private static bool TryParseLength(ReadOnlySpan<byte> digits, out long length)
+    {
+        length = 0;
+        if (digits.Length is 0 or > 10 || (digits.Length > 1 && digits[0] == (byte)'0')) return false;
+        return Utf8Parser.TryParse(digits, out length, out var used) && used == digits.Length && length >= 0;
+    }
+
+    private static bool IsHash(ReadOnlySpan<char> text)
+    {
+        if (text.Length != HASH_CHARS) return false;
+        foreach (var c in text)
+            if (c is not ((>= '0' and <= '9') or (>= 'a' and <= 'f'))) return false;
+        return true;
+    }
+
+    private static bool IsHash(ReadOnlySpan<byte> text)
+    {
+        if (text.Length != HASH_CHARS) return false;
+        foreach (var c in text)
+            if (c is not ((>= (byte)'0' and <= (byte)'9') or (>= (byte)'a' and <= (byte)'f'))) return false;
+        return true;
+    }
+}

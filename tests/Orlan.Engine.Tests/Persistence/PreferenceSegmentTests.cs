@@ -1,0 +1,217 @@
+using System.Text;
+
+namespace Orlan.Tests.Persistence;
+
+/// <summary>A text kept in segments: what a change writes, what a damaged piece does, how old stores carry on.</summary>
+public sealed class PreferenceSegmentTests : IDisposable
+{
+    private const int MAP = 40_000;
+
+    private readonly PreferenceTempFolder m_Folder = new();
+
+    public void Dispose() => m_Folder.Dispose();
+
+    // A store text in the shape of the map store's: brackets and commas between large maps.
+    private static string[] Store(params char[] maps)
+    {
+        var segments = new List<string> { "{\"m_DataList\":[" };
+        for (var i = 0; i < maps.Length; i++)
+        {
+            if (i > 0) segments.Add(",");
+            segments.Add(Map(maps[i]));
+        }
+        segments.Add("]}");
+        return [.. segments];
+    }
+
+    private static string Map(char fill) => "{\"map\":\"" + new string(fill, MAP) + "\"}";
+
+    private string[] Pieces() => [.. m_Folder.FileNames().Where(n => n.StartsWith("SaveData.s-", StringComparison.Ordinal))];
+
+    [Fact]
+    public void AChangeToOneSegmentWritesThatSegmentAndASmallManifest()
+    {
+        var store = m_Folder.NewStore();
+        var text = Store('a', 'b', 'c', 'd', 'e', 'f');
+        store.SetText("SaveData", text);
+        store.Save();
+        Assert.Equal(6, Pieces().Length);
+
+        var before = store.bytesWritten;
+        text[3] = Map('B');
+        store.SetText("SaveData", text);
+        store.Save();
+        var written = store.bytesWritten - before;
+        Assert.InRange(written, MAP, MAP + 1_000);
+        // The piece of the old "b" is gone once the new manifest is down; the others stay as they were.
+        Assert.Equal(6, Pieces().Length);
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+
+        // Back to an earlier map: written again (its old file went), and still only that.
+        before = store.bytesWritten;
+        text[3] = Map('b');
+        store.SetText("SaveData", text);
+        store.Save();
+        Assert.InRange(store.bytesWritten - before, MAP, MAP + 1_000);
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+    }
+
+    [Fact]
+    public void AnOldPlainStoreReadsAndTurnsIntoPiecesWhenWrittenAndBackToAPlainFile()
+    {
+        var old = string.Concat(Store('a', 'b'));
+        var plain = m_Folder.NewStore();
+        plain.SetString("SaveData", old);
+        plain.Save();
+        Assert.StartsWith("s ", File.ReadAllText(Path.Combine(m_Folder.prefs, "SaveData")), StringComparison.Ordinal);
+
+        var store = m_Folder.NewStore();
+        Assert.Equal(old, store.GetString("SaveData"));
+        var text = Store('a', 'b', 'c');
+        store.SetText("SaveData", text);
+        store.Save();
+        Assert.StartsWith("m ", File.ReadAllText(Path.Combine(m_Folder.prefs, "SaveData")), StringComparison.Ordinal);
+        Assert.Equal(3, Pieces().Length);
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+
+        // A plain text set over it is a plain file again, with no pieces left behind.
+        var reopened = m_Folder.NewStore();
+        reopened.SetString("SaveData", "plain");
+        reopened.Save();
+        Assert.Equal(["SaveData"], m_Folder.FileNames());
+        Assert.Equal("plain", m_Folder.NewStore().GetString("SaveData"));
+    }
+
+    [Fact]
+    public void DeletingTheKeyOrEveryKeyRemovesThePieces()
+    {
+        var store = m_Folder.NewStore();
+        store.SetText("SaveData", Store('a', 'b'));
+        store.SetText("Other", Store('c'));
+        store.Save();
+        store.DeleteKey("SaveData");
+        store.Save();
+        Assert.Equal(["Other", "Other.s-"], m_Folder.FileNames().Select(n => n.Length > 8 ? n[..8] : n).ToArray());
+
+        store.DeleteAll();
+        store.SetText("Kept", Store('d'));
+        store.Save();
+        Assert.Equal(2, m_Folder.FileNames().Length);
+        Assert.Equal(string.Concat(Store('d')), m_Folder.NewStore().GetString("Kept"));
+        Assert.False(m_Folder.NewStore().HasKey("Other"));
+    }
+
+    public static TheoryData<string, Action<string>> Damages => new()
+    {
+        { "a piece missing", prefs => File.Delete(Directory.GetFiles(prefs, "SaveData.s-*")[0]) },
+        { "a piece with a byte changed", prefs => Flip(Directory.GetFiles(prefs, "SaveData.s-*")[1], 100) },
+        { "a piece cut short", prefs => Cut(Directory.GetFiles(prefs, "SaveData.s-*")[0]) },
+        { "a piece that is a folder", prefs => Replace(Directory.GetFiles(prefs, "SaveData.s-*")[0], Directory.CreateDirectory) },
+        { "the manifest with a byte of its inline text changed", prefs => Flip(Path.Combine(prefs, "SaveData"), Array.IndexOf(File.ReadAllBytes(Path.Combine(prefs, "SaveData")), (byte)'{')) },
+        { "the manifest cut short", prefs => Cut(Path.Combine(prefs, "SaveData")) },
+        { "the manifest naming a piece that is not there", prefs => ReplaceHash(Path.Combine(prefs, "SaveData")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void ADamagedPieceOrManifestMakesTheKeyUnreadableAndIsMovedAsideWithItsPieces(string what, Action<string> damage)
+    {
+        var store = m_Folder.NewStore();
+        store.SetText("SaveData", Store('a', 'b', 'c'));
+        store.SetString("Other", "kept");
+        store.Save();
+        damage(m_Folder.prefs);
+        var before = m_Folder.FileNames().Where(n => n.StartsWith("SaveData", StringComparison.Ordinal)).ToArray();
+
+        var reopened = m_Folder.NewStore();
+        Assert.False(reopened.HasKey("SaveData"), what);
+        Assert.Equal("kept", reopened.GetString("Other"));
+        var aside = reopened.MovedAside("SaveData");
+        Assert.NotNull(aside);
+        // Everything that was there is kept, under the moved-aside name: nothing of it is a key's file or piece now.
+        var moved = m_Folder.FileNames().Where(n => n.StartsWith(aside, StringComparison.Ordinal)).ToArray();
+        Assert.Equal(before.Length, moved.Length);
+        Assert.Empty(Pieces());
+        reopened.SetText("SaveData", Store('x', 'y'));
+        reopened.Save();
+        Assert.Equal(string.Concat(Store('x', 'y')), m_Folder.NewStore().GetString("SaveData"));
+        Assert.Equal(moved, m_Folder.FileNames().Where(n => n.StartsWith(aside, StringComparison.Ordinal)).ToArray());
+    }
+
+    [Fact]
+    public void WhatTheDiskHoldsAtEachStepOfAWriteReadsAsTheOldTextOrTheNew()
+    {
+        var store = m_Folder.NewStore();
+        var old = Store('a', 'b', 'c');
+        store.SetText("SaveData", old);
+        store.Save();
+
+        var images = new List<string>();
+        void Image(string? torn = null)
+        {
+            var image = Path.Combine(m_Folder.root, "image" + images.Count);
+            Directory.CreateDirectory(image);
+            foreach (var file in Directory.GetFiles(m_Folder.prefs)) File.Copy(file, Path.Combine(image, Path.GetFileName(file)));
+            if (torn is not null)
+            {
+                var bytes = File.ReadAllBytes(torn);
+                File.WriteAllBytes(Path.Combine(image, Path.GetFileName(torn)), bytes[..(bytes.Length / 2)]);
+            }
+            images.Add(image);
+        }
+        store.testBeforeReplace = (temp, _) =>
+        {
+            Image(torn: temp);
+            Image();
+        };
+        var changed = Store('a', 'B', 'C', 'd');
+        store.SetText("SaveData", changed);
+        store.Save();
+        store.testBeforeReplace = null;
+        Image();
+
+        // Three new pieces and the manifest, each caught half written and before its rename, then the end.
+        Assert.Equal(9, images.Count);
+        for (var i = 0; i < images.Count; i++)
+        {
+            var reread = new PreferenceStore(images[i]);
+            Assert.Equal(i < images.Count - 1 ? string.Concat(old) : string.Concat(changed), reread.GetString("SaveData", "unreadable"));
+            Assert.Null(reread.MovedAside("SaveData"));
+            // The next write of a store that crashed cleans up after it.
+            reread.SetText("SaveData", changed);
+            reread.Save();
+            Assert.Equal(4, Directory.GetFiles(images[i], "SaveData.s-*").Length);
+            Assert.Empty(Directory.GetFiles(images[i], "*.tmp"));
+        }
+    }
+
+    private static void Flip(string path, int at)
+    {
+        var bytes = File.ReadAllBytes(path);
+        bytes[at] ^= 0x01;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    private static void Cut(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        File.WriteAllBytes(path, bytes[..(bytes.Length - 3)]);
+    }
+
+    private static void Replace(string path, Func<string, DirectoryInfo> with)
+    {
+        File.Delete(path);
+        with(path);
+    }
+
+    // Points the manifest's first piece at another name, the manifest's own hash kept right.
+    private static void ReplaceHash(string path)
+    {
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf("\n@", StringComparison.Ordinal) + 2;
+        var body = text[(text.IndexOf('\n', StringComparison.Ordinal) + 1)..];
+        body = body.Replace(text.Substring(at, 32), new string('0', 32), StringComparison.Ordinal);
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body)), 0, 16);
+        File.WriteAllText(path, $"m {Encoding.UTF8.GetByteCount(body)} {hash}\n{body}");
+    }
+}
