@@ -239,7 +239,7 @@ public sealed class SaveDataProviderTests
     }
 
     [Fact]
-    public void After_every_save_the_file_holds_byte_for_byte_the_json_writers_text_of_the_whole_store()
+    public void After_every_save_a_new_store_reads_byte_for_byte_the_json_writers_text_of_the_whole_store()
     {
         using var w = new EditorWorld();
         w.FillWholeGrid();
@@ -250,9 +250,9 @@ public sealed class SaveDataProviderTests
         {
             provider.Save();
             store.Save();
-            var body = Encoding.UTF8.GetBytes(JsonUtility.ToJson(data));
-            byte[] expected = [.. Encoding.ASCII.GetBytes($"s {body.Length}\n"), .. body];
-            Assert.Equal(expected, File.ReadAllBytes(Path.Combine(SavesFixture.PrefsFolder(w), SaveDataProvider.KEY)));
+            // Kept in pieces on disk, read back as the one text.
+            var reread = new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString(SaveDataProvider.KEY, "unreadable");
+            Assert.Equal(Encoding.UTF8.GetBytes(JsonUtility.ToJson(data)), Encoding.UTF8.GetBytes(reread));
         }
 
         SaveAndCheck();
