@@ -278,7 +278,7 @@ internal sealed class PreferenceFolder
             }
             // A text set in segments is kept as pieces and a manifest; the pieces are on disk before the manifest replaces the file.
             HashSet<string>? hashes = null;
-            byte[]? manifest = null;
+            (byte[] header, byte[] body)? manifest = null;
             if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
             {
                 manifest = m_Pieces.Write(keyFile, value.segments, out hashes, out var newPieces);
@@ -288,7 +288,11 @@ internal sealed class PreferenceFolder
             // Unbuffered: the encoder hands over large chunks itself.
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
             {
-                if (manifest is not null) stream.Write(manifest);
+                if (manifest is var (header, body))
+                {
+                    stream.Write(header);
+                    stream.Write(body);
+                }
                 else PreferenceFileFormat.Write(stream, value);
                 DurableFile.FlushToDevice(stream);
                 Interlocked.Add(ref m_BytesWritten, stream.Length);

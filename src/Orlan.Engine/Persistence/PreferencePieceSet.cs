@@ -17,6 +17,9 @@ internal sealed class PreferencePieceSet
     /// <summary>Hashes named by a manifest that may be the key's file now: never removed.</summary>
     internal HashSet<string> live { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Hashes of the large pieces the last manifest holds inline: one still there at the next write gets a file.</summary>
+    internal HashSet<string> inlined { get; set; } = new(StringComparer.Ordinal);
+
     /// <summary>The last written value's segments that make a piece alone, by the string object, with the piece's hash: not encoded again while they are reused.</summary>
     internal Dictionary<string, string> hashesByText { get; set; } = new(ReferenceEqualityComparer.Instance);
 

@@ -7,9 +7,9 @@ namespace Orlan;
 
 /// <summary>
 /// The piece files of the keys whose texts are kept in segments (the format is
-/// <see cref="PreferenceSegmentFormat"/>'s). A write puts each piece that is not on disk yet into a
-/// file named by its content, through a flushed temporary file and a rename, and gives the manifest
-/// to the folder, which flushes the folder first, which replaces the key's file with it as it
+/// <see cref="PreferenceSegmentFormat"/>'s). A write puts each large piece that needs a file and has
+/// none yet into a file named by its content, through a flushed temporary file and a rename, and
+/// gives the manifest to the folder, which flushes the folder first, which replaces the key's file with it as it
 /// replaces any other; the files no manifest names any more are removed once the new manifest is
 /// durable. So the key's file always names pieces that are whole and on disk: after a crash at any
 /// moment the key reads as its old text or its new one. A key's pieces are only ever touched by the
@@ -56,6 +56,7 @@ internal sealed class PreferencePieces
             if (text is not null)
             {
                 read[i] = text;
+                if (hash is not null) set.inlined.Add(hash);
                 continue;
             }
             if (!TryReadPiece(keyFile, hash!, out read[i])) return false;
@@ -72,27 +73,32 @@ internal sealed class PreferencePieces
     }
 
     /// <summary>
-    /// Writes the pieces of <paramref name="segments"/> that are not on disk yet and returns the
-    /// manifest that names them, for the caller to put in place of the key's file once it has flushed
-    /// the folder (when <paramref name="wroteAny"/>); <paramref name="hashes"/> are the pieces it names.
-    /// Disk trouble is thrown; pieces written before it stay, unnamed until a manifest names them.
+    /// Cuts <paramref name="segments"/> into pieces and returns the manifest that lists them, for the caller to put in place of the key's file once it has flushed the folder (when
+    /// <paramref name="wroteAny"/>). A small piece goes into the manifest, and so does a large one that
+    /// is new (the suspended map after each change: the manifest is written anyway, so the change
+    /// costs one file and one flush); a large piece that was inline last time and is still there is
+    /// written to its own file now, and one already in a file is named. <paramref name="hashes"/> are the
+    /// piece files it names. Disk trouble is thrown; pieces written before it stay, unnamed until a
+    /// manifest names them.
     /// </summary>
-    internal byte[] Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
+    internal (byte[] header, byte[] body) Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
     {
         var set = SetOf(keyFile);
         var pieces = PreferenceSegmentFormat.Pieces(segments);
         var entries = new List<(byte[]? inline, string? hash)>(pieces.Count);
         var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+        var inlined = new HashSet<string>(StringComparer.Ordinal);
         hashes = new HashSet<string>(StringComparer.Ordinal);
         wroteAny = false;
         foreach (var piece in pieces)
         {
             var alone = piece.end - piece.start == 1 ? segments[piece.start] : null;
-            if (alone is not null && set.hashesByText.TryGetValue(alone, out var known) && set.trusted.Contains(known))
+            string? hash = null;
+            if (alone is not null && set.hashesByText.TryGetValue(alone, out hash) && set.trusted.Contains(hash))
             {
-                entries.Add((null, known));
-                byText[alone] = known;
-                hashes.Add(known);
+                entries.Add((null, hash));
+                byText[alone] = hash;
+                hashes.Add(hash);
                 continue;
             }
             var bytes = PreferenceSegmentFormat.Encode(segments, piece);
@@ -101,21 +107,31 @@ internal sealed class PreferencePieces
                 entries.Add((bytes, null));
                 continue;
             }
-            var hash = PreferenceSegmentFormat.HashOf(bytes);
+            // The same string object as last time holds the same bytes: its hash is known.
+            hash ??= PreferenceSegmentFormat.HashOf(bytes);
+            if (alone is not null) byText[alone] = hash;
             if (!set.trusted.Contains(hash))
             {
+                if (!set.inlined.Contains(hash))
+                {
+                    // New: written into the manifest, which is written anyway, so a change costs one file.
+                    entries.Add((bytes, hash));
+                    inlined.Add(hash);
+                    continue;
+                }
+                // Inline last time and still the same: it stays, so it gets a file of its own.
                 WritePiece(keyFile, hash, bytes);
                 set.present.Add(hash);
                 set.trusted.Add(hash);
                 wroteAny = true;
             }
             entries.Add((null, hash));
-            if (alone is not null) byText[alone] = hash;
             hashes.Add(hash);
         }
         // Until the manifest is known durable, the old one may still be the key's file: both stay.
         set.live.UnionWith(hashes);
         set.hashesByText = byText;
+        set.inlined = inlined;
         return PreferenceSegmentFormat.EncodeManifest(entries);
     }
 

@@ -7,10 +7,10 @@ namespace Orlan;
 
 /// <summary>
 /// How a text set in segments is kept: its pieces, each the UTF-8 of one or more segments, and a
-/// small manifest in the key's own file that lists them in order. A piece of fewer than
-/// <see cref="INLINE_BYTES"/> bytes is written into the manifest itself; a larger one lives in a file
-/// of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the first 128 bits of the SHA-256 of its
-/// bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;"). The manifest is
+/// manifest in the key's own file that lists them in order. A piece is written into the manifest
+/// itself when it is small (under <see cref="INLINE_BYTES"/> bytes) or new; a large piece that stays
+/// the same gets a file of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the first 128 bits of the
+/// SHA-256 of its bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;"). The manifest is
 /// "m &lt;length&gt; &lt;hash of the body&gt;\n" and a body of entries, "@&lt;hash&gt;\n" for a piece's
 /// file and "=&lt;length&gt;\n&lt;bytes&gt;\n" for a piece written inline. Pieces never split a
 /// surrogate pair, so each decodes on its own and they join to exactly the bytes of the joined text.
@@ -54,7 +54,9 @@ internal static class PreferenceSegmentFormat
     }
 
     /// <summary>The name a piece's bytes are stored under: 32 hexadecimal digits.</summary>
-    internal static string HashOf(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes), 0, HASH_CHARS / 2);
+    internal static string HashOf(ReadOnlySpan<byte> bytes) => Hex(SHA256.HashData(bytes));
+
+    private static string Hex(byte[] sha256) => Convert.ToHexStringLower(sha256, 0, HASH_CHARS / 2);
 
     /// <summary>The file name of the piece <paramref name="hash"/> of the key whose file is <paramref name="keyFile"/>.</summary>
     internal static string PieceFileName(string keyFile, string hash) => keyFile + PIECE_INFIX + hash;
@@ -76,34 +78,52 @@ internal static class PreferenceSegmentFormat
     internal static bool IsManifest(ReadOnlySpan<byte> bytes) => bytes.Length >= 2 && bytes[0] == (byte)'m' && bytes[1] == (byte)' ';
 
     /// <summary>
-    /// The manifest of a text whose pieces are <paramref name="entries"/>: for each, either its bytes
-    /// (written inline) or the hash of its file.
+    /// The manifest of a text whose pieces are <paramref name="entries"/>: for each, its bytes
+    /// (written inline, with its hash when it is a large one) or the hash of its file. Returned as its
+    /// header line and its body, so the body is never copied again.
     /// </summary>
-    internal static byte[] EncodeManifest(IReadOnlyList<(byte[]? inline, string? hash)> entries)
+    internal static (byte[] header, byte[] body) EncodeManifest(IReadOnlyList<(byte[]? inline, string? hash)> entries)
     {
-        using var body = new MemoryStream();
-        foreach (var (inline, hash) in entries)
+        var lines = new string[entries.Count];
+        var length = 0;
+        for (var i = 0; i < entries.Count; i++)
         {
+            var (inline, hash) = entries[i];
+            lines[i] = inline is null ? $"@{hash}\n"
+                : hash is null ? string.Create(CultureInfo.InvariantCulture, $"={inline.Length}\n")
+                : string.Create(CultureInfo.InvariantCulture, $"={inline.Length} {hash}\n");
+            length += lines[i].Length + (inline is null ? 0 : inline.Length + 1);
+        }
+        var body = new byte[length];
+        using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var at = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var (inline, hash) = entries[i];
+            var start = at;
+            at += Encoding.ASCII.GetBytes(lines[i], body.AsSpan(at));
             if (inline is not null)
             {
-                body.Write(Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"={inline.Length}\n")));
-                body.Write(inline);
-                body.WriteByte((byte)'\n');
+                // A large piece is checked by its own hash; the manifest's covers the rest.
+                if (hash is not null)
+                {
+                    check.AppendData(body.AsSpan(start, at - start));
+                    start = at + inline.Length;
+                }
+                inline.CopyTo(body.AsSpan(at));
+                at += inline.Length;
+                body[at++] = (byte)'\n';
             }
-            else
-            {
-                body.Write(Encoding.ASCII.GetBytes($"@{hash}\n"));
-            }
+            check.AppendData(body.AsSpan(start, at - start));
         }
-        var bytes = body.ToArray();
-        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {bytes.Length} {HashOf(bytes)}\n"));
-        return [.. header, .. bytes];
+        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body.Length} {Hex(check.GetHashAndReset())}\n"));
+        return (header, body);
     }
 
     /// <summary>
-    /// Reads a manifest: the texts of its inline pieces in place and the hashes of the others (null
-    /// text). False for anything this writer would not have written, a body that does not match its
-    /// hash among them.
+    /// Reads a manifest: the texts of its inline pieces in place (with their hashes when they are
+    /// large) and the hashes of the others (null text). False for anything this writer would not have
+    /// written: a body that does not match its hash, or a large inline piece that does not match its own.
     /// </summary>
     internal static bool TryDecodeManifest(ReadOnlySpan<byte> bytes, out List<(string? text, string? hash)> entries)
     {
@@ -115,8 +135,9 @@ internal static class PreferenceSegmentFormat
         var space = header.IndexOf((byte)' ');
         if (space < 1 || !TryParseLength(header[..space], out var length) || !IsHash(header[(space + 1)..])) return false;
         var body = bytes[(newline + 1)..];
-        if (body.Length != length || !HashOf(body).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]))) return false;
+        if (body.Length != length) return false;
 
+        using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         while (!body.IsEmpty)
         {
             var end = body.IndexOf((byte)'\n');
@@ -125,22 +146,30 @@ internal static class PreferenceSegmentFormat
             if (body[0] == (byte)'@')
             {
                 if (!IsHash(line)) return false;
+                check.AppendData(body[..(end + 1)]);
                 entries.Add((null, Encoding.ASCII.GetString(line)));
                 body = body[(end + 1)..];
+                continue;
             }
-            else if (body[0] == (byte)'=')
-            {
-                if (!TryParseLength(line, out var size) || body.Length < end + 1 + size + 1 || body[end + 1 + (int)size] != (byte)'\n') return false;
-                if (!TryDecodeText(body.Slice(end + 1, (int)size), out var text)) return false;
-                entries.Add((text, null));
-                body = body[(end + 1 + (int)size + 1)..];
-            }
+            if (body[0] != (byte)'=') return false;
+            var gap = line.IndexOf((byte)' ');
+            var own = gap < 0 ? null : Encoding.ASCII.GetString(line[(gap + 1)..]);
+            if (!TryParseLength(gap < 0 ? line : line[..gap], out var size) || (own is not null && !IsHash(own.AsSpan()))) return false;
+            if (body.Length < end + 1 + size + 1 || body[end + 1 + (int)size] != (byte)'\n') return false;
+            var piece = body.Slice(end + 1, (int)size);
+            if (own is null) check.AppendData(body[..(end + 1 + (int)size + 1)]);
             else
             {
-                return false;
+                if (!string.Equals(HashOf(piece), own, StringComparison.Ordinal)) return false;
+                check.AppendData(body[..(end + 1)]);
+                check.AppendData("\n"u8);
             }
+            if (!TryDecodeText(piece, out var text)) return false;
+            // A large piece written inline is named too: the next write gives it a file when it is still there.
+            entries.Add((text, own));
+            body = body[(end + 1 + (int)size + 1)..];
         }
-        return true;
+        return Hex(check.GetHashAndReset()).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]));
     }
 
     /// <summary>Strict UTF-8: a piece with bytes no encoder writes is damaged.</summary>

@@ -29,31 +29,40 @@ public sealed class PreferenceSegmentTests : IDisposable
     private string[] Pieces() => [.. m_Folder.FileNames().Where(n => n.StartsWith("SaveData.s-", StringComparison.Ordinal))];
 
     [Fact]
-    public void AChangeToOneSegmentWritesThatSegmentAndASmallManifest()
+    public void AChangeWritesTheChangedSegmentOnceTheOthersHaveFilesOfTheirOwn()
     {
         var store = m_Folder.NewStore();
         var text = Store('a', 'b', 'c', 'd', 'e', 'f');
-        store.SetText("SaveData", text);
-        store.Save();
-        Assert.Equal(6, Pieces().Length);
-
-        var before = store.bytesWritten;
+        // New large parts go into the manifest; those still there at the next write get files.
+        var written = Write(store, text);
+        Assert.InRange(written, 6 * MAP, 6 * MAP + 1_000);
+        Assert.Empty(Pieces());
         text[3] = Map('B');
-        store.SetText("SaveData", text);
-        store.Save();
-        var written = store.bytesWritten - before;
-        Assert.InRange(written, MAP, MAP + 1_000);
-        // The piece of the old "b" is gone once the new manifest is down; the others stay as they were.
-        Assert.Equal(6, Pieces().Length);
-        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+        Assert.InRange(Write(store, text), 6 * MAP, 6 * MAP + 1_000);
+        Assert.Equal(5, Pieces().Length);
 
-        // Back to an earlier map: written again (its old file went), and still only that.
-        before = store.bytesWritten;
-        text[3] = Map('b');
+        // From then on a change costs the changed part, whatever else the text holds.
+        text[3] = Map('C');
+        Assert.InRange(Write(store, text), MAP, MAP + 1_000);
+        // Another part changed: it, and the one changed before, which now gets its file.
+        text[1] = Map('A');
+        Assert.InRange(Write(store, text), 2 * MAP, 2 * MAP + 1_000);
+        text[1] = Map('Z');
+        Assert.InRange(Write(store, text), MAP, MAP + 1_000);
+        // Back to a map whose file went: written again, and only it.
+        text[1] = Map('a');
+        Assert.InRange(Write(store, text), MAP, MAP + 1_000);
+        // Only the files the manifest names stay.
+        Assert.Equal(5, Pieces().Length);
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+    }
+
+    private static long Write(PreferenceStore store, string[] text)
+    {
+        var before = store.bytesWritten;
         store.SetText("SaveData", text);
         store.Save();
-        Assert.InRange(store.bytesWritten - before, MAP, MAP + 1_000);
-        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+        return store.bytesWritten - before;
     }
 
     [Fact]
@@ -67,10 +76,10 @@ public sealed class PreferenceSegmentTests : IDisposable
 
         var store = m_Folder.NewStore();
         Assert.Equal(old, store.GetString("SaveData"));
-        var text = Store('a', 'b', 'c');
-        store.SetText("SaveData", text);
-        store.Save();
+        Write(store, Store('a', 'b', 'c'));
         Assert.StartsWith("m ", File.ReadAllText(Path.Combine(m_Folder.prefs, "SaveData")), StringComparison.Ordinal);
+        var text = Store('a', 'b', 'c', 'd');
+        Write(store, text);
         Assert.Equal(3, Pieces().Length);
         Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
 
@@ -89,6 +98,10 @@ public sealed class PreferenceSegmentTests : IDisposable
         store.SetText("SaveData", Store('a', 'b'));
         store.SetText("Other", Store('c'));
         store.Save();
+        store.SetText("SaveData", Store('a', 'b', 'x'));
+        store.SetText("Other", Store('c', 'x'));
+        store.Save();
+        Assert.Equal(2, Pieces().Length);
         store.DeleteKey("SaveData");
         store.Save();
         Assert.Equal(["Other", "Other.s-"], m_Folder.FileNames().Select(n => n.Length > 8 ? n[..8] : n).ToArray());
@@ -96,7 +109,7 @@ public sealed class PreferenceSegmentTests : IDisposable
         store.DeleteAll();
         store.SetText("Kept", Store('d'));
         store.Save();
-        Assert.Equal(2, m_Folder.FileNames().Length);
+        Assert.Equal(["Kept"], m_Folder.FileNames());
         Assert.Equal(string.Concat(Store('d')), m_Folder.NewStore().GetString("Kept"));
         Assert.False(m_Folder.NewStore().HasKey("Other"));
     }
@@ -108,6 +121,7 @@ public sealed class PreferenceSegmentTests : IDisposable
         { "a piece cut short", prefs => Cut(Directory.GetFiles(prefs, "SaveData.s-*")[0]) },
         { "a piece that is a folder", prefs => Replace(Directory.GetFiles(prefs, "SaveData.s-*")[0], Directory.CreateDirectory) },
         { "the manifest with a byte of its inline text changed", prefs => Flip(Path.Combine(prefs, "SaveData"), Array.IndexOf(File.ReadAllBytes(Path.Combine(prefs, "SaveData")), (byte)'{')) },
+        { "the manifest with a byte of a large inline part changed", prefs => Flip(Path.Combine(prefs, "SaveData"), File.ReadAllText(Path.Combine(prefs, "SaveData")).IndexOf("ddd", StringComparison.Ordinal) + 10) },
         { "the manifest cut short", prefs => Cut(Path.Combine(prefs, "SaveData")) },
         { "the manifest naming a piece that is not there", prefs => ReplaceHash(Path.Combine(prefs, "SaveData")) },
     };
@@ -117,9 +131,10 @@ public sealed class PreferenceSegmentTests : IDisposable
     public void ADamagedPieceOrManifestMakesTheKeyUnreadableAndIsMovedAsideWithItsPieces(string what, Action<string> damage)
     {
         var store = m_Folder.NewStore();
-        store.SetText("SaveData", Store('a', 'b', 'c'));
+        Write(store, Store('a', 'b', 'c'));
         store.SetString("Other", "kept");
-        store.Save();
+        // Three parts in files, one in the manifest.
+        Write(store, Store('a', 'b', 'c', 'd'));
         damage(m_Folder.prefs);
         var before = m_Folder.FileNames().Where(n => n.StartsWith("SaveData", StringComparison.Ordinal)).ToArray();
 
@@ -142,9 +157,10 @@ public sealed class PreferenceSegmentTests : IDisposable
     public void WhatTheDiskHoldsAtEachStepOfAWriteReadsAsTheOldTextOrTheNew()
     {
         var store = m_Folder.NewStore();
-        var old = Store('a', 'b', 'c');
-        store.SetText("SaveData", old);
-        store.Save();
+        Write(store, Store('a', 'b', 'c'));
+        // Three parts in files and one in the manifest.
+        var old = Store('a', 'b', 'c', 'e');
+        Write(store, old);
 
         var images = new List<string>();
         void Image(string? torn = null)
@@ -164,14 +180,15 @@ public sealed class PreferenceSegmentTests : IDisposable
             Image(torn: temp);
             Image();
         };
-        var changed = Store('a', 'B', 'C', 'd');
+        // A part changed, one added, and the one in the manifest kept: it gets its file, then the manifest goes down, then the old part's file goes.
+        var changed = Store('a', 'B', 'c', 'e', 'd');
         store.SetText("SaveData", changed);
         store.Save();
         store.testBeforeReplace = null;
         Image();
 
-        // Three new pieces and the manifest, each caught half written and before its rename, then the end.
-        Assert.Equal(9, images.Count);
+        // The new file and the manifest, each caught half written and before its rename, then the end.
+        Assert.Equal(5, images.Count);
         for (var i = 0; i < images.Count; i++)
         {
             var reread = new PreferenceStore(images[i]);
@@ -180,7 +197,7 @@ public sealed class PreferenceSegmentTests : IDisposable
             // The next write of a store that crashed cleans up after it.
             reread.SetText("SaveData", changed);
             reread.Save();
-            Assert.Equal(4, Directory.GetFiles(images[i], "SaveData.s-*").Length);
+            Assert.Equal(3, Directory.GetFiles(images[i], "SaveData.s-*").Length);
             Assert.Empty(Directory.GetFiles(images[i], "*.tmp"));
         }
     }

@@ -49,9 +49,10 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         store.Save();
         Image("after-rename");
 
-        // The store is kept in pieces: the new suspended map's piece, then the manifest, each caught
-        // half written and before its rename; only after the manifest's rename is the new map there.
-        Assert.Equal(5, images.Count);
+        // The store is kept in pieces: the twelve saved maps, new in the first write and so in its
+        // manifest, get files of their own, then the manifest with the new suspended map goes down,
+        // each caught half written and before its rename; only after the manifest's rename is the new map there.
+        Assert.Equal(2 * 13 + 1, images.Count);
         for (var i = 0; i < images.Count; i++)
         {
             var last = i == images.Count - 1;
@@ -73,7 +74,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         try
         {
             var last = 0;
-            for (var round = 0; round < 8; round++)
+            for (var round = 0; round < 16; round++)
             {
                 using var child = Process.Start(new ProcessStartInfo(DotnetHost())
                 {
@@ -113,7 +114,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
                 Assert.Equal(48 * 48, SavesFixture.CellsOf(reread.SuspendedData!).Count(c => c.Key.Item1 == LayerType.Layer1));
                 last = generation;
             }
-            output.WriteLine($"{killedMidWrite} of 8 kills left a temporary file behind (killed in the middle of a write)");
+            output.WriteLine($"{killedMidWrite} of 16 kills left a temporary file behind (killed in the middle of a write)");
         }
         finally
         {
