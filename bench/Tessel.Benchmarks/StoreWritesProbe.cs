@@ -19,25 +19,34 @@ public static class StoreWritesProbe
 
     public static void Run()
     {
-        System.Console.WriteLine("saved maps | map text KB | store text KB | segmented: bytes/change, ms until durable | whole text: bytes/change, ms until durable");
+        System.Console.WriteLine("saved maps | changed map | map text KB | store text KB | segmented: bytes/change, ms until durable | whole text: bytes/change, ms until durable");
         foreach (var saved in new[] { 0, 6, 12 })
         {
             using var bench = new MapEditorBench(saved);
-            var segmented = Measure(bench, plain: false);
-            var whole = Measure(bench, plain: true);
-            var map = Encoding.UTF8.GetByteCount(JsonUtility.ToJson(bench.data.SuspendedData!));
-            var store = Encoding.UTF8.GetByteCount(bench.engine.prefs.GetString(SaveDataProvider.KEY));
-            System.Console.WriteLine(FormattableString.Invariant(
-                $"{saved,10} | {map / 1024.0,11:0.0} | {store / 1024.0,13:0.0} | {segmented.bytes / 1024.0,10:0.0} KB ({segmented.bytes / (double)map:0.00} x the map), {segmented.ms,6:0.000} ms | {whole.bytes / 1024.0,10:0.0} KB, {whole.ms,6:0.000} ms"));
+            Report(bench, saved, "full");
+            // The changed map nearly empty: the cost of the manifest beside a small text.
+            foreach (var layer in bench.map.m_LayerList) layer.ClearAllTiles();
+            Report(bench, saved, "one cell");
         }
     }
 
-    private static (double bytes, double ms) Measure(MapEditorBench bench, bool plain)
+    private static void Report(MapEditorBench bench, int saved, string what)
     {
+        var segmented = Measure(bench, plain: false);
+        var whole = Measure(bench, plain: true);
+        var store = Encoding.UTF8.GetByteCount(bench.engine.prefs.GetString(SaveDataProvider.KEY));
+        System.Console.WriteLine(FormattableString.Invariant(
+            $"{saved,10} | {what,11} | {segmented.map / 1024.0,11:0.0} | {store / 1024.0,13:0.0} | {segmented.bytes / 1024.0,10:0.0} KB ({segmented.ratio:0.00} x the map), {segmented.ms,6:0.000} ms | {whole.bytes / 1024.0,10:0.0} KB, {whole.ms,6:0.000} ms"));
+    }
+
+    // Medians of the bytes written, the time until durable, the changed map's text and the bytes over the map's text.
+    private static (double bytes, double ms, double map, double ratio) Measure(MapEditorBench bench, bool plain)
+    {
+        var maps = new List<double>();
+        var ratios = new List<double>();
         var prefs = bench.engine.prefs;
         var bytes = new List<double>();
         var times = new List<double>();
-        var mains = new List<double>();
         for (var i = 0; i < Warmup + Changes; i++)
         {
             prefs.WaitForWriter();
@@ -48,15 +57,14 @@ public static class StoreWritesProbe
             if (plain) prefs.SetString(SaveDataProvider.KEY, string.Concat(bench.provider.Serialise(bench.data)));
             else bench.provider.Save();
             prefs.FlushDirty();
-            var main = clock.Elapsed.TotalMilliseconds;
             prefs.WaitForWriter();
             if (i < Warmup) continue;
             times.Add(clock.Elapsed.TotalMilliseconds);
-            mains.Add(main);
             bytes.Add(prefs.bytesWritten - before);
+            maps.Add(Encoding.UTF8.GetByteCount(JsonUtility.ToJson(bench.data.SuspendedData!)));
+            ratios.Add(bytes[^1] / maps[^1]);
         }
-        System.Console.WriteLine(FormattableString.Invariant($"// main thread {Median(mains):0.000} ms"));
-        return (Median(bytes), Median(times));
+        return (Median(bytes), Median(times), Median(maps), Median(ratios));
     }
 
     private static double Median(List<double> values)
