@@ -172,6 +172,29 @@ internal sealed class PreferenceFolder
         return Path.GetFileName(target);
     }
 
+    /// <summary>
+    /// The text under <paramref name="key"/> as the folder holds it now, read without moving or changing
+    /// anything; none when it is absent, an integer, or unreadable (also for a moment while a writer
+    /// replaces it: a piece removed after its manifest was replaced).
+    /// </summary>
+    internal static string? Peek(string directory, string key)
+    {
+        var path = Path.Combine(directory, PreferenceKeyEncoder.Encode(key));
+        if (DurableFile.KindOf(path) != FileKind.Regular) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (PreferenceSegmentFormat.IsManifest(bytes))
+            return new PreferencePieces(directory).TryRead(Path.GetFileName(path), bytes, out var texts) ? string.Concat(texts) : null;
+        return PreferenceFileFormat.TryDecode(bytes, out var value) && value.kind == PreferenceValueKind.Text ? value.JoinText() : null;
+    }
+
     private bool TryReadPieces(string key, byte[] manifest, out PreferenceValue value)
     {
         var read = m_Pieces.TryRead(PreferenceKeyEncoder.Encode(key), manifest, out var texts);
@@ -236,14 +259,14 @@ internal sealed class PreferenceFolder
 
         // A new folder's own entry lives in its parent, which needs the same flush.
         if (created) FlushFolder(Path.GetDirectoryName(m_Directory));
-        var flushed = Interlocked.Exchange(ref m_FolderChanged, 0) != 0 && FlushFolder(m_Directory);
+        var lasting = Interlocked.Exchange(ref m_FolderChanged, 0) != 0 && FlushFolder(m_Directory);
         if (settled.Count > 0)
         {
             // Pieces the old files named go only once the new files are durable (a save beside this pass
-            // may have taken the flag; the flush must then still be this batch's own). Where the platform
-            // flushes no folder, its renames are as durable as they get.
-            if (!flushed) flushed = FlushFolder(m_Directory) || OperatingSystem.IsWindows();
-            if (flushed)
+            // may have taken the flag: the flush must then still be this batch's own). Where the platform
+            // or file system has no folder flush, its renames are as lasting as they get.
+            if (!lasting) lasting = FlushFolder(m_Directory);
+            if (lasting)
             {
                 foreach (var (keyFile, hashes) in settled) m_Pieces.Settle(keyFile, hashes);
             }
@@ -368,13 +391,14 @@ internal sealed class PreferenceFolder
 
     private void FolderChanged() => Interlocked.Exchange(ref m_FolderChanged, 1);
 
-    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is reported once.
+    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is
+    // reported once. True when they are as lasting as the platform makes them.
     private bool FlushFolder(string? folder)
     {
         if (folder is null) return false;
-        var flushed = DurableFile.FlushFolder(folder);
+        var flushed = DurableFile.FlushFolder(folder, out var lasting);
         testAfterFolderFlush?.Invoke(folder, flushed);
-        return flushed;
+        return lasting;
     }
 
     // First touch of the folder: temporary files left by a crash are never read, only removed. Done

@@ -2,12 +2,15 @@ namespace Orlan;
 
 /// <summary>
 /// What the preference store knows about the piece files of one key (see <see cref="PreferenceSegmentFormat"/>),
-/// used by one writer at a time: which are on disk, which were read back whole or written this run
+/// guarded by its own lock: which are on disk, which were read back whole or written this run
 /// (so a manifest may name them without writing them again), and which a manifest that may be the
 /// key's file names (so they must stay until a newer manifest is known to be durable).
 /// </summary>
 internal sealed class PreferencePieceSet
 {
+    /// <summary>Held while the sets are read or changed: a key's reads and writes never meet, but a first read may meet a DeleteAll.</summary>
+    internal Lock gate { get; } = new();
+
     /// <summary>Hashes of the key's piece files in the folder.</summary>
     internal HashSet<string> present { get; } = new(StringComparer.Ordinal);
 

@@ -12,8 +12,9 @@ namespace Orlan;
 /// gives the manifest to the folder, which flushes the folder first, which replaces the key's file with it as it
 /// replaces any other; the files no manifest names any more are removed once the new manifest is
 /// durable. So the key's file always names pieces that are whole and on disk: after a crash at any
-/// moment the key reads as its old text or its new one. A key's pieces are only ever touched by the
-/// thread that reads or writes that key, so the per-key sets need no lock; the table of keys has one.
+/// moment the key reads as its old text or its new one. Each key's sets have a lock of their own,
+/// held while its pieces are read or written (only that key's reader or writer waits for it); the
+/// table of keys has one that is never held while the disk is busy.
 /// </summary>
 internal sealed class PreferencePieces
 {
@@ -36,7 +37,8 @@ internal sealed class PreferencePieces
     internal void Found(string fileName)
     {
         if (!PreferenceSegmentFormat.TryParsePieceFileName(fileName, out var keyFile, out var hash)) return;
-        SetOf(keyFile).present.Add(hash);
+        var set = SetOf(keyFile);
+        lock (set.gate) set.present.Add(hash);
     }
 
     /// <summary>
@@ -48,6 +50,12 @@ internal sealed class PreferencePieces
         texts = [];
         if (!PreferenceSegmentFormat.TryDecodeManifest(manifest, out var entries)) return false;
         var set = SetOf(keyFile);
+        lock (set.gate) return TryRead(keyFile, set, entries, out texts);
+    }
+
+    private bool TryRead(string keyFile, PreferencePieceSet set, List<(string? text, string? hash)> entries, out string[] texts)
+    {
+        texts = [];
         var read = new string[entries.Count];
         var hashes = new List<string>();
         for (var i = 0; i < entries.Count; i++)
@@ -84,6 +92,11 @@ internal sealed class PreferencePieces
     internal (byte[] header, byte[] body) Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
     {
         var set = SetOf(keyFile);
+        lock (set.gate) return Write(keyFile, set, segments, out hashes, out wroteAny);
+    }
+
+    private (byte[] header, byte[] body) Write(string keyFile, PreferencePieceSet set, string[] segments, out HashSet<string> hashes, out bool wroteAny)
+    {
         var pieces = PreferenceSegmentFormat.Pieces(segments);
         var entries = new List<(byte[]? inline, string? hash)>(pieces.Count);
         var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
@@ -145,18 +158,25 @@ internal sealed class PreferencePieces
         PreferencePieceSet? set;
         lock (m_Gate) m_Keys.TryGetValue(keyFile, out set);
         if (set is null) return;
-        set.live.Clear();
-        set.live.UnionWith(hashes);
-        foreach (var hash in set.present.Where(h => !hashes.Contains(h)).ToArray())
+        lock (set.gate)
         {
-            if (TryDelete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)))) set.Removed(hash);
+            set.live.Clear();
+            set.live.UnionWith(hashes);
+            if (hashes.Count == 0) set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
+            foreach (var hash in set.present.Where(h => !hashes.Contains(h)).ToArray())
+            {
+                if (TryDelete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)))) set.Removed(hash);
+            }
         }
     }
 
     /// <summary>Whether the key has piece files on disk.</summary>
     internal bool HasPieces(string keyFile)
     {
-        lock (m_Gate) return m_Keys.TryGetValue(keyFile, out var set) && set.present.Count > 0;
+        PreferencePieceSet? set;
+        lock (m_Gate) m_Keys.TryGetValue(keyFile, out set);
+        if (set is null) return false;
+        lock (set.gate) return set.present.Count > 0;
     }
 
     /// <summary>
@@ -169,13 +189,16 @@ internal sealed class PreferencePieces
         PreferencePieceSet? set;
         lock (m_Gate) m_Keys.TryGetValue(keyFile, out set);
         if (set is null) return;
-        foreach (var hash in set.present.ToArray())
+        lock (set.gate)
         {
-            var from = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
-            if (File.Exists(from)) File.Move(from, movedTo + PreferenceSegmentFormat.PIECE_INFIX + hash, overwrite: false);
-            set.Removed(hash);
+            foreach (var hash in set.present.ToArray())
+            {
+                var from = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
+                if (File.Exists(from)) File.Move(from, movedTo + PreferenceSegmentFormat.PIECE_INFIX + hash, overwrite: false);
+                set.Removed(hash);
+            }
+            set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
         }
-        set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
     }
 
     /// <summary>Removes the piece files of every key but <paramref name="kept"/> (key file names), for DeleteAll; true when one was removed.</summary>
@@ -187,13 +210,16 @@ internal sealed class PreferencePieces
         foreach (var (keyFile, set) in keys)
         {
             if (kept.Contains(keyFile)) continue;
-            foreach (var hash in set.present.ToArray())
+            lock (set.gate)
             {
-                File.Delete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)));
-                set.Removed(hash);
-                removed = true;
+                foreach (var hash in set.present.ToArray())
+                {
+                    File.Delete(Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash)));
+                    set.Removed(hash);
+                    removed = true;
+                }
+                set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
             }
-            set.hashesByText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
         }
         return removed;
     }

@@ -146,6 +146,20 @@ public sealed class PreferenceStore : IDisposable
         return value.kind == PreferenceValueKind.Text ? value.JoinText() : defaultValue;
     }
 
+    /// <summary>
+    /// The text a store in <paramref name="directory"/> holds on disk under <paramref name="key"/> now,
+    /// read without a store and without moving or changing anything, so another process may be using
+    /// the folder (tests and tools look at a running app's store this way). None when the key is
+    /// absent, holds an integer or cannot be read, also for the moment a writer needs to replace a text
+    /// kept in segments; ask again then.
+    /// </summary>
+    public static string? Peek(string directory, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentNullException.ThrowIfNull(key);
+        return PreferenceFolder.Peek(Path.GetFullPath(directory), key);
+    }
+
     /// <summary>Stores a text under <paramref name="key"/> in memory and marks it for the next flush.</summary>
     public void SetString(string key, string value) => Write(key, PreferenceValue.Text(value ?? ""));
 

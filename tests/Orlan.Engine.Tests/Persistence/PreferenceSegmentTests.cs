@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Orlan.Tests.Persistence;
 
-/// <summary>A text kept in segments: what a change writes, what a damaged piece does, how old stores carry on.</summary>
+/// <summary>
+/// A text kept in segments: what a change writes, what a damaged piece does, how old stores carry on.
+/// The key is "Maps", not the "SaveData" other tests move aside: their log captures look for the moved file's name.
+/// </summary>
 public sealed class PreferenceSegmentTests : IDisposable
 {
     private const int MAP = 40_000;
@@ -26,7 +29,7 @@ public sealed class PreferenceSegmentTests : IDisposable
 
     private static string Map(char fill) => "{\"map\":\"" + new string(fill, MAP) + "\"}";
 
-    private string[] Pieces() => [.. m_Folder.FileNames().Where(n => n.StartsWith("SaveData.s-", StringComparison.Ordinal))];
+    private string[] Pieces() => [.. m_Folder.FileNames().Where(n => n.StartsWith("Maps.s-", StringComparison.Ordinal))];
 
     [Fact]
     public void AChangeWritesTheChangedSegmentOnceTheOthersHaveFilesOfTheirOwn()
@@ -54,13 +57,13 @@ public sealed class PreferenceSegmentTests : IDisposable
         Assert.InRange(Write(store, text), MAP, MAP + 1_000);
         // Only the files the manifest names stay.
         Assert.Equal(5, Pieces().Length);
-        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("Maps"));
     }
 
     private static long Write(PreferenceStore store, string[] text)
     {
         var before = store.bytesWritten;
-        store.SetText("SaveData", text);
+        store.SetText("Maps", text);
         store.Save();
         return store.bytesWritten - before;
     }
@@ -70,39 +73,41 @@ public sealed class PreferenceSegmentTests : IDisposable
     {
         var old = string.Concat(Store('a', 'b'));
         var plain = m_Folder.NewStore();
-        plain.SetString("SaveData", old);
+        plain.SetString("Maps", old);
         plain.Save();
-        Assert.StartsWith("s ", File.ReadAllText(Path.Combine(m_Folder.prefs, "SaveData")), StringComparison.Ordinal);
+        Assert.StartsWith("s ", File.ReadAllText(Path.Combine(m_Folder.prefs, "Maps")), StringComparison.Ordinal);
 
         var store = m_Folder.NewStore();
-        Assert.Equal(old, store.GetString("SaveData"));
+        Assert.Equal(old, store.GetString("Maps"));
         Write(store, Store('a', 'b', 'c'));
-        Assert.StartsWith("m ", File.ReadAllText(Path.Combine(m_Folder.prefs, "SaveData")), StringComparison.Ordinal);
+        Assert.StartsWith("m ", File.ReadAllText(Path.Combine(m_Folder.prefs, "Maps")), StringComparison.Ordinal);
         var text = Store('a', 'b', 'c', 'd');
         Write(store, text);
         Assert.Equal(3, Pieces().Length);
-        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("SaveData"));
+        Assert.Equal(string.Concat(text), m_Folder.NewStore().GetString("Maps"));
+        Assert.Equal(string.Concat(text), PreferenceStore.Peek(m_Folder.prefs, "Maps"));
 
         // A plain text set over it is a plain file again, with no pieces left behind.
         var reopened = m_Folder.NewStore();
-        reopened.SetString("SaveData", "plain");
+        reopened.SetString("Maps", "plain");
         reopened.Save();
-        Assert.Equal(["SaveData"], m_Folder.FileNames());
-        Assert.Equal("plain", m_Folder.NewStore().GetString("SaveData"));
+        Assert.Equal(["Maps"], m_Folder.FileNames());
+        Assert.Equal("plain", m_Folder.NewStore().GetString("Maps"));
+        Assert.Equal("plain", PreferenceStore.Peek(m_Folder.prefs, "Maps"));
     }
 
     [Fact]
     public void DeletingTheKeyOrEveryKeyRemovesThePieces()
     {
         var store = m_Folder.NewStore();
-        store.SetText("SaveData", Store('a', 'b'));
+        store.SetText("Maps", Store('a', 'b'));
         store.SetText("Other", Store('c'));
         store.Save();
-        store.SetText("SaveData", Store('a', 'b', 'x'));
+        store.SetText("Maps", Store('a', 'b', 'x'));
         store.SetText("Other", Store('c', 'x'));
         store.Save();
         Assert.Equal(2, Pieces().Length);
-        store.DeleteKey("SaveData");
+        store.DeleteKey("Maps");
         store.Save();
         Assert.Equal(["Other", "Other.s-"], m_Folder.FileNames().Select(n => n.Length > 8 ? n[..8] : n).ToArray());
 
@@ -116,14 +121,14 @@ public sealed class PreferenceSegmentTests : IDisposable
 
     public static TheoryData<string, Action<string>> Damages => new()
     {
-        { "a piece missing", prefs => File.Delete(Directory.GetFiles(prefs, "SaveData.s-*")[0]) },
-        { "a piece with a byte changed", prefs => Flip(Directory.GetFiles(prefs, "SaveData.s-*")[1], 100) },
-        { "a piece cut short", prefs => Cut(Directory.GetFiles(prefs, "SaveData.s-*")[0]) },
-        { "a piece that is a folder", prefs => Replace(Directory.GetFiles(prefs, "SaveData.s-*")[0], Directory.CreateDirectory) },
-        { "the manifest with a byte of its inline text changed", prefs => Flip(Path.Combine(prefs, "SaveData"), Array.IndexOf(File.ReadAllBytes(Path.Combine(prefs, "SaveData")), (byte)'{')) },
-        { "the manifest with a byte of a large inline part changed", prefs => Flip(Path.Combine(prefs, "SaveData"), File.ReadAllText(Path.Combine(prefs, "SaveData")).IndexOf("ddd", StringComparison.Ordinal) + 10) },
-        { "the manifest cut short", prefs => Cut(Path.Combine(prefs, "SaveData")) },
-        { "the manifest naming a piece that is not there", prefs => ReplaceHash(Path.Combine(prefs, "SaveData")) },
+        { "a piece missing", prefs => File.Delete(Directory.GetFiles(prefs, "Maps.s-*")[0]) },
+        { "a piece with a byte changed", prefs => Flip(Directory.GetFiles(prefs, "Maps.s-*")[1], 100) },
+        { "a piece cut short", prefs => Cut(Directory.GetFiles(prefs, "Maps.s-*")[0]) },
+        { "a piece that is a folder", prefs => Replace(Directory.GetFiles(prefs, "Maps.s-*")[0], Directory.CreateDirectory) },
+        { "the manifest with a byte of its inline text changed", prefs => Flip(Path.Combine(prefs, "Maps"), Array.IndexOf(File.ReadAllBytes(Path.Combine(prefs, "Maps")), (byte)'{')) },
+        { "the manifest with a byte of a large inline part changed", prefs => Flip(Path.Combine(prefs, "Maps"), File.ReadAllText(Path.Combine(prefs, "Maps")).IndexOf("ddd", StringComparison.Ordinal) + 10) },
+        { "the manifest cut short", prefs => Cut(Path.Combine(prefs, "Maps")) },
+        { "the manifest naming a piece that is not there", prefs => ReplaceHash(Path.Combine(prefs, "Maps")) },
     };
 
     [Theory]
@@ -136,20 +141,23 @@ public sealed class PreferenceSegmentTests : IDisposable
         // Three parts in files, one in the manifest.
         Write(store, Store('a', 'b', 'c', 'd'));
         damage(m_Folder.prefs);
-        var before = m_Folder.FileNames().Where(n => n.StartsWith("SaveData", StringComparison.Ordinal)).ToArray();
+        var before = m_Folder.FileNames().Where(n => n.StartsWith("Maps", StringComparison.Ordinal)).ToArray();
+        // A look from outside a store reads nothing and moves nothing.
+        Assert.Null(PreferenceStore.Peek(m_Folder.prefs, "Maps"));
+        Assert.Equal(before, m_Folder.FileNames().Where(n => n.StartsWith("Maps", StringComparison.Ordinal)).ToArray());
 
         var reopened = m_Folder.NewStore();
-        Assert.False(reopened.HasKey("SaveData"), what);
+        Assert.False(reopened.HasKey("Maps"), what);
         Assert.Equal("kept", reopened.GetString("Other"));
-        var aside = reopened.MovedAside("SaveData");
+        var aside = reopened.MovedAside("Maps");
         Assert.NotNull(aside);
         // Everything that was there is kept, under the moved-aside name: nothing of it is a key's file or piece now.
         var moved = m_Folder.FileNames().Where(n => n.StartsWith(aside, StringComparison.Ordinal)).ToArray();
         Assert.Equal(before.Length, moved.Length);
         Assert.Empty(Pieces());
-        reopened.SetText("SaveData", Store('x', 'y'));
+        reopened.SetText("Maps", Store('x', 'y'));
         reopened.Save();
-        Assert.Equal(string.Concat(Store('x', 'y')), m_Folder.NewStore().GetString("SaveData"));
+        Assert.Equal(string.Concat(Store('x', 'y')), m_Folder.NewStore().GetString("Maps"));
         Assert.Equal(moved, m_Folder.FileNames().Where(n => n.StartsWith(aside, StringComparison.Ordinal)).ToArray());
     }
 
@@ -182,7 +190,7 @@ public sealed class PreferenceSegmentTests : IDisposable
         };
         // A part changed, one added, and the one in the manifest kept: it gets its file, then the manifest goes down, then the old part's file goes.
         var changed = Store('a', 'B', 'c', 'e', 'd');
-        store.SetText("SaveData", changed);
+        store.SetText("Maps", changed);
         store.Save();
         store.testBeforeReplace = null;
         Image();
@@ -192,12 +200,12 @@ public sealed class PreferenceSegmentTests : IDisposable
         for (var i = 0; i < images.Count; i++)
         {
             var reread = new PreferenceStore(images[i]);
-            Assert.Equal(i < images.Count - 1 ? string.Concat(old) : string.Concat(changed), reread.GetString("SaveData", "unreadable"));
-            Assert.Null(reread.MovedAside("SaveData"));
+            Assert.Equal(i < images.Count - 1 ? string.Concat(old) : string.Concat(changed), reread.GetString("Maps", "unreadable"));
+            Assert.Null(reread.MovedAside("Maps"));
             // The next write of a store that crashed cleans up after it.
-            reread.SetText("SaveData", changed);
+            reread.SetText("Maps", changed);
             reread.Save();
-            Assert.Equal(3, Directory.GetFiles(images[i], "SaveData.s-*").Length);
+            Assert.Equal(3, Directory.GetFiles(images[i], "Maps.s-*").Length);
             Assert.Empty(Directory.GetFiles(images[i], "*.tmp"));
         }
     }
