@@ -8,4 +8,7 @@ public static class Application
 
     /// <summary>Whether the process runs without a window (tests, benchmarks).</summary>
     public static bool isHeadless => Engine.current.isHeadless;
+
+    /// <summary>Whether the window is shown and has the keyboard focus (always, without a window).</summary>
+    public static bool isFocused => Engine.current.isFocused;
 }
