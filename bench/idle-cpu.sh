@@ -76,13 +76,13 @@ pid=$!; pids+=($pid)
 wait_top "$probe/auto" TitleScene
 read -r play_x play_y < <(centre "$probe/auto" buttons PlayButton)
 win=$(window_of "$pid")
-click "$win" "$play_x" "$play_y"
+win=$(window_of "$pid"); click "$win" "$play_x" "$play_y"
 for _ in $(seq 300); do
     top=$(state "$probe/auto" | jq -r '.top // empty')
     [ "$top" = SimpleTutorialScene ] || [ "$top" = MakeScene ] && break
     sleep 0.1
 done
-sleep 1; xdotool key --window "$win" Escape
+sleep 1; win=$(window_of "$pid"); xdotool key --window "$win" Escape
 wait_top "$probe/auto" MakeScene
 read -r pal_x pal_y pal_w < <(state "$probe/auto" | jq -r '.surfaces.Palette | "\(.[0]) \(.[1]) \(.[2])"')
 read -r view_w < <(state "$probe/auto" | jq -r '.surfaces.MapControl[2]')
@@ -106,9 +106,9 @@ for run in $(seq "$runs"); do
     sleep 4
     win=$(window_of "$pid")
     title_c[$name]+="$(cores "$pid") "
-    click "$win" "$play_x" "$play_y"; sleep 3
-    xdotool key --window "$win" Escape; sleep 2
-    click "$win" "$tile_x" "$tile_y"; sleep 1
+    win=$(window_of "$pid"); click "$win" "$play_x" "$play_y"; sleep 3
+    win=$(window_of "$pid"); xdotool key --window "$win" Escape; sleep 2
+    win=$(window_of "$pid"); click "$win" "$tile_x" "$tile_y"; sleep 1
     xdotool mousemove 1260 1010; sleep 5.5
     editor_c[$name]+="$(cores "$pid") "
     if [ -n "${PERF_OUT:-}" ]; then perf record -q -o "$PERF_OUT" -p "$pid" -- sleep 5 >/dev/null 2>&1; else sleep 5.5; fi
