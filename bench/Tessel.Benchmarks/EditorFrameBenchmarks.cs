@@ -149,7 +149,7 @@ public class EditorFrameBenchmarks
         return new PointerEventData { position = new Vector2(p.x, p.y), pressPosition = new Vector2(p.x, p.y) };
     }
 
-    private static MapSaveData FullMap()
+    internal static MapSaveData FullMap()
     {
         var ground = Enumerable.Range(0, 8).Select(n => Resources.Load<TileBase>($"Tiles/Bases/field/field_{n}")!).ToArray();
         var charas = Enumerable.Range(1, 16).Select(n => Resources.Load<TileBase>($"Tiles/Charas/mofu-charachip{n:000}/mofu-charachip{n:000}_1")!).ToArray();

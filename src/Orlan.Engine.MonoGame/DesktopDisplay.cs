@@ -14,11 +14,18 @@ public sealed class DesktopDisplay
     // still ask for one through SDL_VIDEODRIVER, and is then told there is no display.
     private static readonly string[] s_InvisibleDrivers = ["offscreen", "dummy", "evdev"];
 
-    private DesktopDisplay(string driver, RectInt usableArea)
+    private DesktopDisplay(string driver, RectInt usableArea, IReadOnlyList<RectInt> usableAreas)
     {
         this.driver = driver;
         this.usableArea = usableArea;
+        this.usableAreas = usableAreas;
     }
+
+    /// <summary>The primary display's density in dots an inch, where SDL can tell.</summary>
+    public float? dpi => SdlNative.SDL_GetDisplayDPI(0, out var d, out _, out _) == 0 && d > 0 ? d : null;
+
+    /// <summary>Every display's area for windows, the primary first.</summary>
+    public IReadOnlyList<RectInt> usableAreas { get; }
 
     /// <summary>SDL's video driver ("x11", "wayland", …).</summary>
     public string driver { get; }
@@ -52,7 +59,10 @@ public sealed class DesktopDisplay
                 return null;
             }
             problem = "";
-            return new DesktopDisplay(driver, new RectInt(r.x, r.y, r.w, r.h));
+            var areas = new List<RectInt> { new(r.x, r.y, r.w, r.h) };
+            for (var i = 1; i < SdlNative.SDL_GetNumVideoDisplays(); i++)
+                if (SdlNative.SDL_GetDisplayUsableBounds(i, out var more) == 0 && more.w > 0 && more.h > 0) areas.Add(new RectInt(more.x, more.y, more.w, more.h));
+            return new DesktopDisplay(driver, areas[0], areas);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -14,6 +14,7 @@ internal sealed class FontLibrary
     private const char MISSING_GLYPH = '□';
 
     private readonly Dictionary<Font, (FontSystem system, float heightPerEm)?> m_Systems = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<string, string> m_Failures = new(StringComparer.Ordinal);
     private readonly Lock m_Gate = new();
 
     /// <summary>The font system for a run of text: the bold face for bold runs when the font has one.</summary>
@@ -24,18 +25,34 @@ internal sealed class FontLibrary
         return System(font) is { } entry ? entry.system.GetFont(size * entry.heightPerEm) : null;
     }
 
+    /// <summary>
+    /// Loads <paramref name="font"/> and its bold face now; the files that could not be loaded, each
+    /// with what is wrong with it, none when every file loaded.
+    /// </summary>
+    public IReadOnlyList<(string file, string problem)> Preload(Font font)
+    {
+        var failed = new List<(string, string)>();
+        foreach (var face in font.boldFace is { } bold ? [font, bold] : new[] { font })
+        {
+            System(face);
+            lock (m_Gate)
+                failed.AddRange(face.files.Where(m_Failures.ContainsKey).Select(file => (file, m_Failures[file])));
+        }
+        return failed;
+    }
+
     private (FontSystem system, float heightPerEm)? System(Font font)
     {
         lock (m_Gate)
         {
             if (m_Systems.TryGetValue(font, out var cached)) return cached;
-            var system = Load(font);
+            var system = Load(font, m_Failures);
             m_Systems[font] = system;
             return system;
         }
     }
 
-    private static (FontSystem system, float heightPerEm)? Load(Font font)
+    private static (FontSystem system, float heightPerEm)? Load(Font font, Dictionary<string, string> failures)
     {
         // Glyph atlases keep straight alpha, matching the renderer's non-premultiplied blending.
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false }) { DefaultCharacter = MISSING_GLYPH };
@@ -51,6 +68,7 @@ internal sealed class FontLibrary
             }
             catch (Exception e)
             {
+                failures[file] = e is FileNotFoundException or DirectoryNotFoundException ? "is missing" : $"cannot be read ({e.Message.TrimEnd('.')})";
                 Log.Once(LogLevel.Error, "font:" + file, $"[Font] cannot load '{file}' for {font.name}: {e.Message}");
             }
         }

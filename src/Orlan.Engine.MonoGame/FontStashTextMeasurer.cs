@@ -15,6 +15,21 @@ public sealed class FontStashTextMeasurer : ITextMeasurer
 
     internal FontLibrary fonts { get; } = new();
 
+    /// <summary>
+    /// Loads the program's fonts ahead of the first text; one line naming every file that cannot
+    /// be loaded, or null when all load. A program whose font files are missing would draw no text at all.
+    /// </summary>
+    public string? Preload(IEnumerable<Font> programFonts)
+    {
+        var failed = programFonts.SelectMany(fonts.Preload).Distinct().ToList();
+        if (failed.Count == 0) return null;
+        // Files of one folder are named by their names, after the folder.
+        var folders = failed.Select(f => Path.GetDirectoryName(f.file)).Distinct().ToList();
+        var where = folders.Count == 1 ? $" in {folders[0]}" : "";
+        var files = failed.Select(f => $"{(folders.Count == 1 ? Path.GetFileName(f.file) : f.file)} {f.problem}");
+        return $"the app's fonts cannot be loaded{where}: {string.Join(", ", files)}";
+    }
+
     public float MeasureWidth(Font font, float size, string text, bool bold)
     {
         if (text.Length == 0) return 0;

@@ -31,6 +31,9 @@ internal static class SdlKeyMap
             case 13: return KeyCode.Return;
             case 27: return KeyCode.Escape;
             case 32: return KeyCode.Space;
+            case '+': return KeyCode.Plus;
+            case '-': return KeyCode.Minus;
+            case '=': return KeyCode.Equals;
             case 127: return KeyCode.Delete;
         }
         if ((sym & SCANCODE_MASK) == 0) return KeyCode.None;
@@ -47,6 +50,8 @@ internal static class SdlKeyMap
             80 => KeyCode.LeftArrow,
             81 => KeyCode.DownArrow,
             82 => KeyCode.UpArrow,
+            86 => KeyCode.KeypadMinus,
+            87 => KeyCode.KeypadPlus,
             88 => KeyCode.KeypadEnter,
             var s and >= 89 and <= 97 => KeyCode.Keypad1 + (s - 89),
             98 => KeyCode.Keypad0,

@@ -82,6 +82,27 @@ internal static unsafe partial class SdlNative
     public static extern uint SDL_GetWindowFlags(nint window);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_DestroyWindow(nint window);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_SetWindowMinimumSize(nint window, int minWidth, int minHeight);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_MaximizeWindow(nint window);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_GetDisplayDPI(int displayIndex, out float ddpi, out float hdpi, out float vdpi);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_SetWindowFullscreen(nint window, uint flags);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_GetWindowPosition(nint window, out int x, out int y);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern void SDL_GetWindowSize(nint window, out int w, out int h);
+
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_GetWindowBordersSize(nint window, out int top, out int left, out int bottom, out int right);
 
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]

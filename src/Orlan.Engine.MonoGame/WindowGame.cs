@@ -31,6 +31,7 @@ internal sealed class WindowGame : Game
     private readonly string m_Title;
     private readonly (int width, int height) m_Preferred;
     private readonly RectInt m_Placement;
+    private readonly WindowState m_State;
     private readonly SdlEventDecoder m_Decoder = new();
     private readonly List<InputEvent> m_Events = [];
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
@@ -58,15 +59,18 @@ internal sealed class WindowGame : Game
     private int m_WarmUpPresents = 60;
     private int m_FrameChecks;
 
-    public WindowGame(Engine engine, FontLibrary fonts, DesktopDisplay display, (int width, int height) preferred, string title, ExitSignals signals)
+    public WindowGame(Engine engine, FontLibrary fonts, DesktopDisplay display, (int width, int height) preferred, string title, ExitSignals signals, WindowPlacement? remembered = null)
     {
+        // MonoGame's constructor made no placeholder window; the title and settings below are kept for the real one.
+        PlaceholderWindow.Allow();
         m_Engine = engine;
         m_Fonts = fonts;
         m_Display = display;
         m_Signals = signals;
         m_Title = title;
         m_Preferred = preferred;
-        m_Placement = WindowSizing.Fit(preferred, display.usableArea, (0, 0, 0, 0));
+        m_State = new WindowState(remembered);
+        m_Placement = m_State.Placement(display) ?? WindowSizing.Fit(preferred, display.usableArea, (0, 0, 0, 0));
         m_Graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = m_Placement.width,
@@ -118,6 +122,7 @@ internal sealed class WindowGame : Game
             Log.Error($"[WindowHost] cannot watch SDL's events; the window takes no input => {e.Message}");
         }
         Window.Position = new Point(m_Placement.x, m_Placement.y);
+        m_State.Apply(Window.Handle);
         X11WindowName.Set(Window.Handle, m_Title);
         SyncScreenSize();
     }
@@ -154,6 +159,7 @@ internal sealed class WindowGame : Game
             m_TargetCurrent = false;
             m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, DrainEvents());
             m_TextInput.Sync(m_Engine);
+            m_State.Track(Window.Handle, m_Engine.input.GetKeyDown(KeyCode.F11));
             m_Vibrator.Tick(m_Clock.Elapsed.TotalSeconds);
         }
         catch (Exception e)
@@ -162,6 +168,27 @@ internal sealed class WindowGame : Game
         }
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// After the loop has ended (the window closed, a signal): finishes a frame left open and lets the
+    /// app end its run (<see cref="Engine.Quit"/>) while the window and its device still exist.
+    /// </summary>
+    public void Quit()
+    {
+        try
+        {
+            if (m_FrameOpen) EndEngineFrame();
+        }
+        catch (Exception e)
+        {
+            LogFailure("end of frame", e);
+        }
+        m_Engine.MakeCurrent();
+        m_Engine.Quit();
+    }
+
+    /// <summary>Where the window was last as an ordinary window, and whether it is maximised, to remember at close.</summary>
+    public WindowPlacement? placement => m_State.last;
 
     /// <summary>The gamepad rumble of this window, for the engine's vibrator slot.</summary>
     public IVibrator vibrator => m_Vibrator;

@@ -29,7 +29,8 @@ public static class WindowHost
         engine.screen.SetSafeArea(options.safeArea);
         try
         {
-            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals);
+            PlaceholderWindow.Refuse(display);
+            using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals, WindowPlacement.Load(options.dataDirectory));
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();
             engine.browser = new DesktopBrowser();
@@ -39,6 +40,10 @@ public static class WindowHost
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
             window.Run();
+            // A stroke still held, a caption still being typed: the app records them before the
+            // engine's disposal writes the preferences to disk.
+            window.Quit();
+            window.placement?.Save(options.dataDirectory);
             return 0;
         }
         catch (Exception e)

@@ -17,10 +17,23 @@ public static class Launcher
     /// <summary>The variable that names the folder photos are saved under in place of the user's pictures folder.</summary>
     public const string PicturesVariable = "TESSEL_PICTURES_DIR";
 
-    private const string FailureHeadline = "テッセルひろばを起動できませんでした。";
+    /// <summary>The window's design size: a phone's portrait screen.</summary>
+    public const int WindowWidth = 540, WindowHeight = 960;
+
+    /// <summary>The variable that sets how much larger than 540 × 960 the window opens (0.5 to 4); the display's density otherwise.</summary>
+    public const string ScaleVariable = "TESSEL_SCALE";
+
+    // The error box's texts: the headline, then what went wrong; the English reason follows beneath.
+    private const string FailureHeadline = "テッセルひろばを　ひらけませんでした。";
+    private const string NoResources = "アプリの　ファイルが　たりません。\nもういちど　インストール　してください。";
+    private const string NoFonts = "もじを　かく　フォントが　よみこめません。\nもういちど　インストール　してください。";
+    private const string AlreadyRunning = "テッセルひろばは　もう　ひらいています。";
+    private const string NoDataDirectory = "データを　しまう　フォルダが　つかえません。";
 
     public static int Run(string[] args)
     {
+        // A failed start shows its error box from a second copy of the program, started for that alone.
+        if (ErrorBox.requested) return ErrorBox.Show();
         var command = CommandLine.Parse(args);
         if (command.problem is { } problem)
         {
@@ -53,27 +66,40 @@ public static class Launcher
         }
 
         var display = DesktopDisplay.Open(out var noDisplay);
-        if (display is null) return StartupFailure.Report(noDisplay, null, TitleEngineScene.AppName, FailureHeadline);
+        if (display is null) return Fail(noDisplay, "", null);
 
-        // A copy of the program without its generated resources would open a window without pictures.
+        // A copy of the program without its generated resources would open a window without pictures,
+        // and one without its fonts a window without a single word.
         var index = Path.Combine(TesselGame.ResourceRoot, "index.json");
         if (!File.Exists(index))
-            return StartupFailure.Report($"the app's resources are missing ({index} does not exist); build or install it again", display, TitleEngineScene.AppName, FailureHeadline);
+            return Fail($"the app's resources are missing ({index} does not exist); build or install it again", NoResources, display);
+        var measurer = new FontStashTextMeasurer();
+        if (measurer.Preload(TesselFonts.All) is { } fontProblem)
+            return Fail(fontProblem + "; install the app again", NoFonts, display);
 
         // The data directory is claimed here: after the display, so a refusal can be shown in a box,
         // and before the log file and the engine write into it.
         var dataDirectory = DataDirectory.Resolve();
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal);
-        if (lease is null) return StartupFailure.Report(refusal, display, TitleEngineScene.AppName, FailureHeadline);
+        if (lease is null)
+            return Fail(refusal, refusal.StartsWith(DataDirectory.ALREADY_RUNNING, StringComparison.Ordinal) ? AlreadyRunning : NoDataDirectory, display);
 
         var pictures = Environment.GetEnvironmentVariable(PicturesVariable);
+        var scale = InterfaceScale.Resolve(Environment.GetEnvironmentVariable(ScaleVariable), display, ScaleVariable);
+        var (width, height) = InterfaceScale.Apply((WindowWidth, WindowHeight), scale);
         var options = new HostOptions
         {
+            screenWidth = width,
+            screenHeight = height,
             dataDirectory = dataDirectory,
             picturesDirectory = string.IsNullOrWhiteSpace(pictures) ? null : pictures,
             resourceRoot = TesselGame.ResourceRoot,
             firstScene = firstScene,
+            textMeasurer = measurer,
         };
         return WindowHost.Run(game, options, TitleEngineScene.AppName, display);
     }
+
+    private static int Fail(string reason, string explanation, DesktopDisplay? display) =>
+        StartupFailure.Report(reason, explanation, display, TitleEngineScene.AppName, FailureHeadline);
 }

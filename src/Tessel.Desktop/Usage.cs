@@ -32,6 +32,7 @@ internal static class Usage
                                (default: $XDG_DATA_HOME/tessel, else ~/.local/share/tessel)
           XDG_DATA_HOME        the base folder of the default data directory
           TESSEL_PICTURES_DIR  where saved photos go, in its folder マップ
+          TESSEL_SCALE         how much larger than 540 x 960 the window opens (0.5 to 4; else the display's density)
                                (default: xdg-user-dir PICTURES, else ~/Pictures)
           TESSEL_FRAME_STATS   1 logs frame counts and times every five seconds
           TESSEL_DEBUG         1 is the same as --debug

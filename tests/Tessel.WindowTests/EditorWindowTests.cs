@@ -101,6 +101,70 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
     }
 
     [Fact]
+    public void A_stroke_still_held_when_SIGTERM_comes_is_recorded_and_found_at_the_next_start()
+    {
+        var first = OpenEditor();
+        PickFirstTile(first);
+        var (cx, cy) = first.viewer.Centre;
+        var stored = Path.Combine(first.app.dataDirectory, "prefs", "SaveData");
+        first.app.XDoTool("mousemove", "--window", first.window, Text(cx - 100), Text(cy - 40));
+        first.app.XDoTool("mousedown", "1");
+        Thread.Sleep(100);
+        for (var i = 1; i <= 8; i++)
+        {
+            first.app.XDoTool("mousemove", "--window", first.window, Text(cx - 100 + 25 * i), Text(cy - 40));
+            Thread.Sleep(50);
+        }
+        Thread.Sleep(400);
+        var held = first.app.CaptureFrame(s_Patience);
+        Assert.All(Enumerable.Range(0, 7), i => Assert.True(IsGreen(Pixel(held, cx - 60 + 20 * i, cy - 40)), "the held stroke is not on screen"));
+        Assert.Equal(0, PaintedCells(stored));
+
+        first.app.Signal(15);
+        var exit = first.app.WaitForExit(TimeSpan.FromSeconds(20));
+        // The display outlives the app: its button must not stay down for the next window.
+        first.app.XDoTool("mouseup", "1");
+        Assert.Equal(0, exit);
+        var cells = PaintedCells(stored);
+        Assert.True(cells >= 5, $"only {cells} cells of the held stroke were stored");
+        StartAgainAndOfferToResume(first.app);
+        Assert.Equal(cells, PaintedCells(stored));
+    }
+
+    [Fact]
+    public void A_caption_typed_and_ended_is_there_at_the_next_start_after_SIGKILL_a_second_later()
+    {
+        var first = OpenEditor();
+        PickFirstTile(first);
+        var (cx, cy) = first.viewer.Centre;
+        Stroke(first, (cx - 60, cy - 100), (cx + 60, cy - 100));
+        using (var s = WaitFor(first.app, s => Top(s) == "MakeScene" && Free(s) && s.RootElement.GetProperty("fields").TryGetProperty("Caption", out _), "no caption field"))
+            Click(first.app, first.window, RectOf(s, "fields", "Caption"));
+        Thread.Sleep(300);
+        first.app.XDoTool("type", "--window", first.window, "--delay", "40", "harbor town");
+        first.app.XDoTool("key", "--window", first.window, "Return");
+        Thread.Sleep(1000);
+        first.app.Signal(9);
+        Assert.NotNull(first.app.WaitForExit(TimeSpan.FromSeconds(10)));
+        var stored = Path.Combine(first.app.dataDirectory, "prefs", "SaveData");
+        Assert.Equal("harbor town", StoredCaption(stored));
+        StartAgainAndOfferToResume(first.app);
+        Assert.Equal("harbor town", StoredCaption(stored));
+    }
+
+    /// <summary>Starts the app again on the same data, which must offer to resume and set nothing aside, and ends it with SIGTERM.</summary>
+    private void StartAgainAndOfferToResume(AppWindow before)
+    {
+        var again = new AppWindow(desktop.display, dataDirectory: before.dataDirectory);
+        m_Windows.Add(again);
+        using (var title = again.WaitForTitle(s_Patience))
+            Assert.True(HasButton(title, "ResumeButton"), "the title offers nothing to resume");
+        again.Signal(15);
+        Assert.Equal(0, again.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Empty(Directory.GetFiles(Path.Combine(before.dataDirectory, "prefs"), "SaveData.corrupt-*"));
+    }
+
+    [Fact]
     public void A_photo_saved_from_the_share_dialog_is_a_JPEG_of_the_map_without_the_editors_controls()
     {
         var pictures = Path.Combine(Path.GetTempPath(), "tessel-pictures-" + Guid.NewGuid().ToString("N"));
@@ -159,20 +223,27 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
     }
 
     /// <summary>How many cells of the stored suspended map's first layer hold a tile; 0 when nothing is stored yet.</summary>
-    private static int PaintedCells(string file)
+    private static int PaintedCells(string file) => ReadSuspended(file, map =>
+        map.GetProperty("layers") is { ValueKind: JsonValueKind.Array } layers && layers.GetArrayLength() > 0
+            ? layers[0].GetProperty("tiles").EnumerateArray().Count(t => t.GetString() is { Length: > 0 })
+            : 0);
+
+    /// <summary>The stored suspended map's caption; none when nothing is stored yet.</summary>
+    private static string? StoredCaption(string file) => ReadSuspended(file, map => map.GetProperty("caption").GetString());
+
+    private static T? ReadSuspended<T>(string file, Func<JsonElement, T> read)
     {
         string text;
         try { text = File.ReadAllText(file); }
-        catch (IOException) { return 0; }
+        catch (IOException) { return default; }
         var json = text[(text.IndexOf('\n') + 1)..];
         try
         {
             using var doc = JsonDocument.Parse(json);
-            if (!doc.RootElement.TryGetProperty("m_SuspendedData", out var map) || map.ValueKind != JsonValueKind.Object) return 0;
-            var layer = map.GetProperty("layers")[0];
-            return layer.GetProperty("tiles").EnumerateArray().Count(t => t.GetString() is { Length: > 0 });
+            if (!doc.RootElement.TryGetProperty("m_SuspendedData", out var map) || map.ValueKind != JsonValueKind.Object) return default;
+            return read(map);
         }
-        catch (JsonException) { return 0; }
+        catch (JsonException) { return default; }
     }
 
     /// <summary>The box of meadow-green pixels inside the viewer, in window coordinates.</summary>

@@ -58,8 +58,8 @@ public sealed class JourneyWindowTests(DesktopFixture desktop) : IDisposable
         Press(app, e.window, "AddButton");
         Press(app, e.window, "AdCloseButton");
         Press(app, e.window, "OkButton");
-        var thumbnail = Path.Combine(app.dataDirectory, "thumbnails", "Map_1.png");
-        Assert.True(File.Exists(thumbnail), "no thumbnail was written");
+        // Each save writes its picture under a name of its own, which the store names.
+        var thumbnail = Assert.Single(Directory.GetFiles(Path.Combine(app.dataDirectory, "thumbnails"), "Map_1_*.png"));
         var picture = Picture.Decode(File.ReadAllBytes(thumbnail))!;
         Assert.Equal((256, 256), (picture.width, picture.height));
         Press(app, e.window, "CloseButton");

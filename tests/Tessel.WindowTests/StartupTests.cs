@@ -29,7 +29,7 @@ public sealed class StartupTests : IDisposable
         var (exitCode, stdout, stderr) = Launcher.Run(args, NoDisplay(), s_Patience);
         Assert.Equal(0, exitCode);
         Assert.Equal("", stderr);
-        foreach (var word in new[] { "--scene NAME", "--debug", "--help", "--version", "TESSEL_DATA_DIR", "XDG_DATA_HOME", "TESSEL_PICTURES_DIR", "TESSEL_FRAME_STATS", "TESSEL_DEBUG", "Title" })
+        foreach (var word in new[] { "--scene NAME", "--debug", "--help", "--version", "TESSEL_DATA_DIR", "XDG_DATA_HOME", "TESSEL_PICTURES_DIR", "TESSEL_SCALE", "TESSEL_FRAME_STATS", "TESSEL_DEBUG", "Title" })
             Assert.Contains(word, stdout);
         Assert.False(Path.Exists(m_Data), "help wrote into the data directory");
     }

@@ -138,6 +138,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The centre of an object's rectangle on screen, to aim a tap.</summary>
     public static Vector2 CenterOf(RectTransform rt) => rt.GetScreenRect().center;
 
+    /// <summary>Ends the run as a closed window does: the presses in progress are let go and the quit handlers run (<see cref="Engine.Quit"/>); then dispose.</summary>
+    public void Quit()
+    {
+        engine.MakeCurrent();
+        engine.Quit();
+    }
+
     public void Dispose() => engine.Dispose();
 
     private sealed class Capture(HeadlessHost host) : IScreenCapture

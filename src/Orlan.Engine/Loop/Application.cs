@@ -11,4 +11,11 @@ public static class Application
 
     /// <summary>Whether the window is shown and has the keyboard focus (always, without a window).</summary>
     public static bool isFocused => Engine.current.isFocused;
+
+    /// <summary>Raised once when the host is about to end the app, after the presses in progress were let go (<see cref="Engine.quitting"/>).</summary>
+    public static event Action? quitting
+    {
+        add => Engine.current.quitting += value;
+        remove => Engine.current.quitting -= value;
+    }
 }

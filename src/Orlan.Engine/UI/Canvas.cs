@@ -36,6 +36,13 @@ public sealed class Canvas : Behaviour
     /// <summary>Whether this canvas sits under no other canvas.</summary>
     public bool isRootCanvas => rootCanvas == this;
 
+    /// <summary>
+    /// Whether Tab and the arrows move the keyboard focus among this canvas's controls. A screen that
+    /// gives those keys a meaning of its own (panning a view, stepping through sheets) turns it off;
+    /// Enter, Space and Escape still work, and a dialog drawn over it navigates as usual.
+    /// </summary>
+    public bool keyboardNavigation { get; set; } = true;
+
     /// <summary>The top-most canvas above this one, or this one.</summary>
     public Canvas rootCanvas => transform is RectTransform rt ? rt.rootCanvas ?? this : TopCanvas();
 

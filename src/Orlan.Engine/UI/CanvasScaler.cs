@@ -14,11 +14,22 @@ public sealed class CanvasScaler : Behaviour
     /// </summary>
     public bool expand;
 
+    /// <summary>
+    /// The resolution a screen wider than tall is laid out against instead, for a canvas that has an
+    /// arrangement of its own for such screens (or whose content fits one); none keeps
+    /// <see cref="referenceResolution"/> there too.
+    /// </summary>
+    public Vector2? landscapeResolution;
+
+    /// <summary>Whether a screen of this size is laid out against <see cref="landscapeResolution"/>.</summary>
+    public bool IsLandscape(int screenWidth, int screenHeight) => landscapeResolution is { x: > 0, y: > 0 } && screenWidth > screenHeight;
+
     public float ComputeScale(int screenWidth, int screenHeight)
     {
-        if (expand) return MathF.Min(screenWidth / referenceResolution.x, screenHeight / referenceResolution.y);
-        var logW = MathF.Log2(screenWidth / referenceResolution.x);
-        var logH = MathF.Log2(screenHeight / referenceResolution.y);
+        var reference = IsLandscape(screenWidth, screenHeight) ? landscapeResolution!.Value : referenceResolution;
+        if (expand) return MathF.Min(screenWidth / reference.x, screenHeight / reference.y);
+        var logW = MathF.Log2(screenWidth / reference.x);
+        var logH = MathF.Log2(screenHeight / reference.y);
         return MathF.Pow(2, Mathf.LerpUnclamped(logW, logH, Mathf.Clamp01(matchWidthOrHeight)));
     }
 }

@@ -3,9 +3,14 @@ namespace Orlan.Tessel;
 /// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager, the advertising manager and the sound manager; with the debug switch on, the on-screen console.</summary>
 public static class CommonEngineScene
 {
+    /// <summary>What the dialogs are laid out against in a wide window.</summary>
+    public static readonly Vector2 DialogLandscapeResolution = new(1920f, 1440f);
+
     public static void Build(EngineScene scene)
     {
         var canvas = UIBuilder.NewCanvas("SystemCanvas", sortingOrder: 100);
+        // Dialogs stay centred and legible in a wide window: none is taller than this reference.
+        canvas.GetComponent<CanvasScaler>()!.landscapeResolution = DialogLandscapeResolution;
         var loading = LoadingCoverBuilder.Build(canvas);
         var connecting = ConnectingBuilder.Build(canvas);
 
@@ -29,6 +34,8 @@ public static class CommonEngineScene
 
         var sound = new GameObject("SoundManager");
         sound.AddComponent<SoundManager>().m_AudioSource = sound.AddComponent<AudioSource>();
+
+        TooltipBuilder.Build();
 
         if (DebugSwitch.isOn) ConsoleBuilder.Build();
     }

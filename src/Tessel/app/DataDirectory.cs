@@ -5,6 +5,9 @@ public static class DataDirectory
 {
     private const string WRITE_CHECK_NAME = ".write-check";
 
+    /// <summary>How the problem of <see cref="TryOpen"/> begins when another running copy holds the folder.</summary>
+    public const string ALREADY_RUNNING = "Tessel is already running";
+
     public static string Resolve()
     {
         var explicitDir = Environment.GetEnvironmentVariable("TESSEL_DATA_DIR");
@@ -56,7 +59,7 @@ public static class DataDirectory
             held = DataDirectoryLock.TryAcquire(full);
             if (held is null)
             {
-                problem = $"Tessel is already running with the data directory {full}.";
+                problem = $"{ALREADY_RUNNING} with the data directory {full}.";
                 return null;
             }
             // The lock file may be writable in a folder that is not; everything else the app keeps is new files.

@@ -11,4 +11,7 @@ public static class TesselFonts
     };
 
     public static readonly Font Pixel = new("misaki_gothic", Path.Combine(Dir, "misaki_gothic.ttf"), Path.Combine(Dir, "Mplus1-Regular.otf"));
+
+    /// <summary>Every font the app draws with; a copy of the app that cannot load one of them is broken.</summary>
+    public static IReadOnlyList<Font> All => [Interface, Pixel];
 }

@@ -19,9 +19,10 @@ public sealed class FocusNavigationTests
         public readonly List<string> clicks = [];
         public readonly Closer title, dialog;
 
-        public Fixture(bool withDialog)
+        public Fixture(bool withDialog, bool titleNavigates = true)
         {
             var canvas = UIBuilder.NewCanvas("Title");
+            canvas.keyboardNavigation = titleNavigates;
             title = canvas.gameObject.AddComponent<Closer>();
             UIBuilder.NewImage(canvas.transform, "Backdrop", Color.gray).rectTransform.Stretch();
             Add(canvas.transform, "A", 540, 1400);
@@ -65,6 +66,17 @@ public sealed class FocusNavigationTests
             w.Step();
         }
         return seen;
+    }
+
+    [Fact]
+    public void A_canvas_without_keyboard_navigation_leaves_tab_and_the_arrows_to_the_app_but_a_dialog_over_it_navigates()
+    {
+        using var w = new TestWorld();
+        var f = new Fixture(withDialog: false, titleNavigates: false);
+        Assert.Equal([null, null], Walk(w, f, KeyCode.Tab, KeyCode.DownArrow));
+        f.dialog.gameObject.SetActive(true);
+        w.Step();
+        Assert.Equal(["OK"], Walk(w, f, KeyCode.Tab));
     }
 
     [Fact]

@@ -46,6 +46,19 @@ public sealed class PressEndingTests
     }
 
     [Fact]
+    public void Quitting_mid_drag_lets_go_of_it_before_the_quit_handlers_run_and_clicks_nothing()
+    {
+        using var w = new TestWorld();
+        var box = NewBox();
+        w.engine.quitting += () => box.events.Add("quit");
+        w.Step(1, InputEvent.MouseDown(s_Centre));
+        w.Step(1, InputEvent.MouseMove(s_Centre + new Vector2(50, 0)));
+        w.engine.Quit();
+        Assert.Equal(["down", "begin", "drag", "up", "end", "quit"], box.events);
+        Assert.True(EventSystem.current.enabled);
+    }
+
+    [Fact]
     public void Switching_off_mid_drag_sends_the_pointer_up_and_the_end_of_the_drag()
     {
         using var w = new TestWorld();

@@ -30,6 +30,28 @@ public sealed class CaptionTests
         Assert.Equal((CaptionMode.Normal, "はらっぱ", "こんにちは"), (record.captionMode, record.caption, record.serif));
     }
 
+    [Theory]
+    [InlineData("CaptionModeButton", 2)]
+    [InlineData("SerifModeButton", 3)]
+    public void A_field_typed_to_its_full_lines_shows_its_first_line_while_editing(string mode, int lines)
+    {
+        using var e = new EditorApp();
+        e.Open();
+        e.ClickButton(mode);
+        var field = (mode == "CaptionModeButton" ? e.ui.caption.caption : e.ui.caption.serif).inputField!;
+        Assert.True(field.isFocused);
+        var label = field.textComponent!;
+        var home = label.rectTransform.anchoredPosition;
+        // Full-width letters, one short of as many lines as the box is made for, then the last line's start.
+        var perLine = (int)(label.rectTransform.rect.width / label.fontSize);
+        e.host.Type(new string('あ', perLine * (lines - 1) + 1));
+        e.Step(2);
+        // As many lines as the box is made for fit in it, so typing never scrolls the first one away.
+        Assert.True(label.preferredHeight > (lines - 1) * label.fontSize * 1.25f, "the text did not reach its last line");
+        Assert.True(label.preferredHeight <= label.rectTransform.rect.height, $"{lines} lines ({label.preferredHeight}) do not fit the box ({label.rectTransform.rect.height})");
+        Assert.Equal(home, label.rectTransform.anchoredPosition);
+    }
+
     [Fact]
     public void A_map_saved_with_the_speech_line_reopens_showing_it_with_both_texts()
     {

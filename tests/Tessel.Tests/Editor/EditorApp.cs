@@ -87,6 +87,15 @@ public sealed class EditorApp : IDisposable
     /// </summary>
     public void Drag(params (int x, int y)[] cells)
     {
+        Hold(cells);
+        var last = Screen(cells[^1].x, cells[^1].y);
+        host.Release(last);
+        Step(2);
+    }
+
+    /// <summary>As <see cref="Drag"/>, but the button stays down on the last cell.</summary>
+    public void Hold(params (int x, int y)[] cells)
+    {
         var first = Screen(cells[0].x, cells[0].y);
         host.Move(first);
         host.Press(first);
@@ -98,9 +107,6 @@ public sealed class EditorApp : IDisposable
             host.Move(Screen(x, y));
             Step();
         }
-        var last = Screen(cells[^1].x, cells[^1].y);
-        host.Release(last);
-        Step(2);
     }
 
     public void Tap(int x, int y) => Click(Screen(x, y));

@@ -73,7 +73,7 @@ public sealed class JourneyTests
         Press(e, "OkButton");
         Assert.Single(SaveDataProvider.I.LoadOrDefault().DataList);
         Assert.Null(SaveDataProvider.I.LoadOrDefault().SuspendedData);
-        Assert.True(File.Exists(TextureSaveIO.GenerateFilePath("Map_1")));
+        Assert.True(File.Exists(TextureSaveIO.GenerateFilePath(SaveDataProvider.I.LoadOrDefault().DataList[0].GetTexturePath())));
         Press(e, "CloseButton");
         WaitTop<MakeScene>(e);
 

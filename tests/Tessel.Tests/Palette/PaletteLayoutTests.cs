@@ -25,6 +25,28 @@ public sealed class PaletteLayoutTests
         Assert.Equal(2 * xs.Length, world.palette.m_Switch.m_Content!.childCount);
     }
 
+    [Fact]
+    public void The_open_sheet_is_marked_by_a_tab_into_the_sheet_not_by_the_gold_frame_of_a_chosen_tile()
+    {
+        using var world = new PaletteWorld();
+        var field = world.palette.m_Switch!.buttons.Single(b => b.isOn);
+        var tab = Assert.IsType<Image>(field.m_Bg);
+        Assert.True(tab.gameObject.activeSelf);
+        Assert.Null(tab.sprite);
+        Assert.Equal(PaletteSkin.OpenTab, tab.color);
+        Assert.NotEqual(TesselPalette.Gold, tab.color);
+        // The tab runs down to the switch row's bottom edge, so it opens into the sheet below.
+        var bar = ((RectTransform)world.palette.m_Switch.transform).GetScreenRect();
+        Assert.Equal(bar.yMin, tab.rectTransform.GetScreenRect().yMin, 1);
+
+        // A picked tile is framed by the cursor, which the tab does not look like.
+        world.Tap(world.CellPoint(0, -1));
+        var cursor = Assert.IsType<Image>(world.palette.shownPanel!.m_Cursor!.GetComponent<Image>());
+        Assert.True(cursor.gameObject.activeSelf);
+        Assert.NotNull(cursor.sprite);
+        Assert.NotEqual(cursor.sprite, tab.sprite);
+    }
+
     /// <summary>A window size and the on-screen pixels a 16-pixel tile covers there.</summary>
     public static TheoryData<int, int, int> Screens => new()
     {

@@ -1,3 +1,4 @@
+using Orlan.Hosting;
 using Orlan.Tessel.Make;
 
 namespace Tessel.Tests.Palette;
@@ -28,6 +29,29 @@ public sealed class PaletteScrollTests
         world.host.Queue(InputEvent.Wheel(world.CellPoint(1, -1), new Vector2(0, -3)));
         world.host.Step(2);
         Assert.Equal(world0, world.palette.shownPanel!.m_Content!.anchoredPosition);
+    }
+
+    [Fact]
+    public void Each_notch_of_the_wheel_scrolls_one_row_and_the_sheet_row_scrolls_sideways()
+    {
+        using var world = new PaletteWorld();
+        var field = world.palette.shownPanel!;
+        var content = field.m_Content!;
+        var top = content.anchoredPosition.y;
+        world.host.Queue(InputEvent.Wheel(world.CellPoint(3, -2), new Vector2(0, -1)));
+        world.host.Step(2);
+        Assert.Equal(top + field.cellSize, content.anchoredPosition.y, 2);
+        world.host.Queue(InputEvent.Wheel(world.CellPoint(3, -2), new Vector2(0, 1)));
+        world.host.Step(2);
+        Assert.Equal(top, content.anchoredPosition.y, 2);
+
+        // The row of sheets is wider than the strip: the wheel over it moves it, a notch at a time.
+        var sheets = world.palette.m_Switch!.m_Content!;
+        var left = sheets.anchoredPosition.x;
+        var over = HeadlessHost.CenterOf((RectTransform)world.palette.m_Switch.buttons[1].transform);
+        world.host.Queue(InputEvent.Wheel(over, new Vector2(0, -1)));
+        world.host.Step(2);
+        Assert.True(sheets.anchoredPosition.x < left, "the row of sheets did not scroll");
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class EditorSaveListTests
         Assert.Null(Store.SuspendedData);
         Assert.True(e.StoredSuspended() is null or { layers.Count: 0 }, "a suspended map is still stored");
         Assert.Contains("\"id\":6", PlayerPrefs.GetString(SaveDataProvider.KEY), StringComparison.Ordinal);
-        var thumbnail = TextureSaveIO.I.Get("Map_6")!;
+        Assert.True(ThumbnailNames.IsVersionOf(6, saved.GetTexturePath()), saved.GetTexturePath());
+        var thumbnail = TextureSaveIO.I.Get(saved.GetTexturePath())!;
         Assert.Equal((GameSaveDataScene.ThumbnailSize, GameSaveDataScene.ThumbnailSize), (thumbnail.width, thumbnail.height));
         Assert.True(Orlan.Screen.width > GameSaveDataScene.ThumbnailSize, "the photo is larger than the thumbnail");
 
@@ -129,17 +130,21 @@ public sealed class EditorSaveListTests
         Assert.Equal(GameSaveDataScene.SavedMessage, e.Alert());
         Assert.Equal([1, 2, 3, 4], Store.DataList.Select(m => m.id));
         Assert.Equal("うみべの　むら", Store.DataList[2].caption);
-        Assert.NotEqual(old, File.ReadAllBytes(SaveListSteps.ThumbnailPath(3)));
+        var name = Store.DataList[2].GetTexturePath();
+        Assert.NotEqual(old, File.ReadAllBytes(TextureSaveIO.GenerateFilePath(name)));
 
         e.app.WaitForThumbnails();
         Assert.Same(item, list.Item(3));
         Assert.Equal([4, 3, 2, 1], list.ShownIds());
         Assert.Equal("うみべの　むら", item.m_Caption!.text);
-        Assert.Equal(TextureSaveIO.I.Get("Map_3")!.GetPixels32(), item.Shown()!.GetPixels32());
+        Assert.Equal(TextureSaveIO.I.Get(name)!.GetPixels32(), item.Shown()!.GetPixels32());
+        // The picture it replaced goes once the store that no longer names it is on disk.
+        e.app.WaitForReplacedPictures();
+        Assert.False(File.Exists(SaveListSteps.ThumbnailPath(3)), "the replaced picture is still there");
     }
 
     [Fact]
-    public void After_the_largest_id_is_deleted_a_new_save_takes_that_id_and_replaces_its_old_thumbnail_before_it_is_listed()
+    public void After_the_largest_id_is_deleted_a_new_save_takes_that_id_and_shows_its_own_thumbnail_not_the_deleted_maps()
     {
         using var e = Editor(1, 2, 3);
         var scene = e.OpenSaveList();
@@ -162,7 +167,7 @@ public sealed class EditorSaveListTests
         e.app.WaitForThumbnails();
         var shown = list.Item(3).Shown()!.GetPixels32();
         Assert.NotEqual(oldPicture, shown);
-        Assert.Equal(TextureSaveIO.I.Get("Map_3")!.GetPixels32(), shown);
+        Assert.Equal(TextureSaveIO.I.Get(Store.FindMadoriData(3)!.GetTexturePath())!.GetPixels32(), shown);
     }
 
     [Fact]
@@ -277,7 +282,7 @@ public sealed class EditorSaveListTests
         e.WaitForSave(scene);
 
         Assert.Equal(GameSaveDataScene.SaveFailedMessage, e.Alert());
-        Assert.Equal(1, log.Count(LogLevel.Error, "[GameSaveDataScene] Failed Save"));
+        Assert.Equal(1, log.Count(LogLevel.Error, "Failed Save"));
         Assert.Equal(before, PlayerPrefs.GetString(SaveDataProvider.KEY));
         Assert.Equal(["マップ1", "マップ2"], Store.DataList.Select(m => m.caption));
         Assert.Same(suspended, Store.SuspendedData);

@@ -47,6 +47,19 @@ internal static class SaveListSteps
     }
 
     /// <summary>Waits until every thumbnail read has finished, then steps a frame so their pictures are handed over.</summary>
+    /// <summary>Waits until the store is on disk, steps the frame that notices, and waits until the pictures it no longer names are removed.</summary>
+    public static void WaitForReplacedPictures(this AppHarness app)
+    {
+        Engine.current.prefs.WaitForWriter();
+        app.Step();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (TextureSaveIO.I.pendingDeletes > 0)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "the replaced pictures were not removed");
+            Thread.Sleep(1);
+        }
+    }
+
     public static void WaitForThumbnails(this AppHarness app)
     {
         var io = TextureSaveIO.I;

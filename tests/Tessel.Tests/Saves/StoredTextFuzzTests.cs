@@ -73,7 +73,7 @@ public sealed class StoredTextFuzzTests
             provider.Save();
             var kept = Directory.GetFiles(folder, "SaveData.corrupt-*");
             if (kept.Length == 1) Assert.Equal(text, File.ReadAllText(kept[0]));
-            else Assert.Equal(JsonUtility.ToJson(data), text);
+            else Assert.Equal(string.Concat(provider.Serialise(data)), text);
         }, iter: 150, threads: 1);
     }
 
@@ -88,12 +88,15 @@ public sealed class StoredTextFuzzTests
         }
         var data = new SaveData();
         data.Write(SavesFixture.Record(w, 1, "いち"));
-        data.Write(SavesFixture.Record(w, 4, "に"));
+        var second = SavesFixture.Record(w, 4, "に");
+        // Its picture under a versioned name, so the table of names is damaged too.
+        second.SetTexturePath("Map_4_0a1b2c3d");
+        data.Write(second);
         data.SetSuspendedData(SavesFixture.Record(w, 5));
         data.SuspendedData!.captionMode = CaptionMode.Serif;
         data.SuspendedData.serif = "ひとこと\nふたこと";
         w.map.Clear();
-        return JsonUtility.ToJson(data);
+        return new SaveDataTextWriter().Write(data);
     }
 
     private static string Apply(string text, Damage d)

@@ -62,7 +62,7 @@ public sealed class ShareTests
         var dialog = s.Photograph();
         s.Choose("SavePhotoButton");
 
-        Assert.Equal(("", "ほぞんしました"), s.TopAlert());
+        Assert.Equal(("", "ほぞん しました\n/gallery/マップ/tessel.jpg"), s.TopAlert());
         var saved = Assert.Single(s.gallery.saved);
         Assert.Equal(("マップ", "tessel.jpg"), (saved.album, saved.fileName));
         Assert.Equal(dialog.photo.GetPixels32(), saved.picture.GetPixels32());
@@ -182,7 +182,18 @@ public sealed class ShareTests
         s.gallery.mode = RecordingGallery.Mode.Save;
         s.Photograph();
         s.Choose("SavePhotoButton");
-        Assert.Equal(("", "ほぞんしました"), s.TopAlert());
+        Assert.Equal(("", "ほぞん しました\n/gallery/マップ/tessel.jpg"), s.TopAlert());
+    }
+
+    [Fact]
+    public void The_saved_photo_is_named_from_the_home_folder_in_the_words_a_saved_map_uses()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
+        Assert.Equal("~/Pictures/マップ/tessel (2).jpg", PhotoSharing.ShownPlace(home + "/Pictures/マップ/tessel (2).jpg"));
+        Assert.Equal("/srv/photos/マップ/tessel.jpg", PhotoSharing.ShownPlace("/srv/photos/マップ/tessel.jpg"));
+        Assert.Equal(home + "x/マップ/tessel.jpg", PhotoSharing.ShownPlace(home + "x/マップ/tessel.jpg"));
+        // One spelling of "saved" in the whole app: the photo's alert begins as a map saved into a slot does.
+        Assert.StartsWith(GameSaveDataScene.SavedMessage + "\n", string.Format(System.Globalization.CultureInfo.InvariantCulture, MakeScene.SavedMessage, "x"));
     }
 
     [Fact]

@@ -91,50 +91,57 @@ public sealed class BackdropTests
         t.Editor();
     }
 
-    /// <summary>A wide window (the column centred) with a safe area 20 pixels in from the bottom and top and a 60-pixel banner.</summary>
-    private static (TitleApp app, UILifeGame game) WideWithBanner()
+    /// <summary>
+    /// A window with a safe area 20 pixels in from the bottom and top and a 60-pixel banner: a wide
+    /// one, where the backdrop spans the window, or a tall one wider than the phone's proportions,
+    /// where it is the column's 1080 units centred (562 pixels: 56 whole cells).
+    /// </summary>
+    private static (TitleApp app, UILifeGame game) WithBanner(bool wide)
     {
-        var t = new TitleApp(width: 1280, height: 720, safeArea: new Rect(0, 20, 1280, 680));
+        var t = wide
+            ? new TitleApp(width: 1280, height: 720, safeArea: new Rect(0, 20, 1280, 680))
+            : new TitleApp(width: 720, height: 1000, safeArea: new Rect(0, 20, 720, 960));
         var game = Backdrop();
         game.SetHeight(60);
         return (t, game);
     }
 
-    [Fact]
-    public void Above_a_banner_the_backdrop_starts_at_its_top_edge_centred_in_whole_cells()
+    [Theory]
+    [InlineData(true, 128, 62, 0f)]
+    [InlineData(false, 56, 90, 80f)]
+    public void Above_a_banner_the_backdrop_starts_at_its_top_edge_centred_in_whole_cells(bool wide, int columns, int rows, float left)
     {
-        var (t, game) = WideWithBanner();
+        var (t, game) = WithBanner(wide);
         using var _ = t;
-        // The column is 1080 units at 0.375 pixels a unit: 405 pixels, 40 whole cells, centred.
-        Assert.Equal((40, 62), (game.model!.width, game.model.height));
-        Assert.Equal(440f, game.m_WidthOffset);
+        Assert.Equal((columns, rows), (game.model!.width, game.model.height));
+        Assert.Equal(left, game.m_WidthOffset);
         var shown = ((RectTransform)game.transform).GetScreenRect();
-        Assert.Equal(440f, shown.x, 2);
+        Assert.Equal(left, shown.x, 2);
         Assert.Equal(80f, shown.y, 2);
-        Assert.Equal(400f, shown.width, 2);
-        Assert.Equal(620f, shown.height, 2);
-        Assert.Equal((40, 62), (game.texture!.width, game.texture.height));
+        Assert.Equal(columns * 10f, shown.width, 2);
+        Assert.Equal(rows * 10f, shown.height, 2);
+        Assert.Equal((columns, rows), (game.texture!.width, game.texture.height));
 
         game.random = SequenceRandom.BarWithStemAbove();
-        t.host.Press(new Vector2(440 + 53, 80 + 73), finger: 1);
+        t.host.Press(new Vector2(left + 53, 80 + 73), finger: 1);
         t.host.Step();
         Assert.True(Alive(game, 5, 7) && Alive(game, 4, 7) && Alive(game, 6, 7) && Alive(game, 5, 8));
     }
 
-    public static TheoryData<string, float, float> OffTheBackdrop => new()
+    public static TheoryData<string, bool, float, float> OffTheBackdrop => new()
     {
-        { "on the banner", 640, 50 },
-        { "below the safe area", 640, 10 },
-        { "above the safe area", 640, 710 },
-        { "left of the centred backdrop", 435, 300 },
-        { "right of the centred backdrop", 845, 300 },
+        { "on the banner", true, 640, 50 },
+        { "below the safe area", true, 640, 10 },
+        { "above the safe area", true, 640, 710 },
+        { "left of the centred backdrop", false, 75, 300 },
+        { "right of the centred backdrop", false, 645, 300 },
     };
 
     [Theory]
     [MemberData(nameof(OffTheBackdrop))]
-    public void A_touch_off_the_backdrop_draws_nothing_yet_holds_the_grid_for_that_frame(string _, float x, float y)
+    public void A_touch_off_the_backdrop_draws_nothing_yet_holds_the_grid_for_that_frame(string _, bool wide, float x, float y)
     {
-        var (t, game) = WideWithBanner();
+        var (t, game) = WithBanner(wide);
         using var __ = t;
         foreach (var cy in new[] { 30, 31, 32 }) game.model!.SetEnableCell(20, cy);
         t.host.Step();
@@ -175,7 +182,7 @@ public sealed class BackdropTests
     [Theory]
     [InlineData(720, 1280, 72, 128)]
     [InlineData(450, 800, 45, 80)]
-    [InlineData(1280, 720, 40, 72)]
+    [InlineData(1280, 720, 128, 72)]
     public void A_resized_window_lays_the_backdrop_out_again_in_whole_cells_with_an_empty_grid(int width, int height, int columns, int rows)
     {
         using var t = new TitleApp();

@@ -120,12 +120,12 @@ public sealed class TitleMenuTests
     }
 
     [Theory]
-    [InlineData("the default, with no browser", "HelpButton")]
-    [InlineData("the default, with no browser", "HashtagButton")]
-    [InlineData("refuses", "PrivacyButton")]
-    [InlineData("throws", "HelpButton")]
-    [InlineData("throws", "HashtagButton")]
-    public void A_browser_that_refuses_or_fails_leaves_the_app_working(string browser, string button)
+    [InlineData("the default, with no browser", "HelpButton", "https://tessel.example/help")]
+    [InlineData("the default, with no browser", "HashtagButton", "https://x.com/hashtag/テッセルひろば")]
+    [InlineData("refuses", "PrivacyButton", "https://tessel.example/privacy")]
+    [InlineData("throws", "HelpButton", "https://tessel.example/help")]
+    [InlineData("throws", "HashtagButton", "https://x.com/hashtag/テッセルひろば")]
+    public void Without_a_browser_an_alert_shows_the_address_and_the_app_keeps_working(string browser, string button, string shown)
     {
         using var t = new TitleApp();
         var recording = t.browser;
@@ -133,16 +133,28 @@ public sealed class TitleMenuTests
         else if (browser == "throws") recording.mode = RecordingBrowser.Mode.Throw;
         else t.host.engine.browser = new MissingBrowser();
         using var log = new LogCapture();
+        TitleMenuScene? menu = null;
         if (button == "HashtagButton")
         {
             t.Tap(button);
         }
         else
         {
-            var menu = OpenMenu(t);
+            menu = OpenMenu(t);
             t.Tap(ButtonOf(menu.panel!, button));
-            t.host.Step(10);
+        }
+        Assert.True(t.host.RunUntil(() => t.app.stack[0] is AlertScene { panel: not null } && CommonUI.I.lockCount == 0, 60), "no alert came up");
+        t.host.Step(40);
+        var alert = (AlertScene)t.app.stack[0];
+        Assert.False(alert.panel!.m_Title!.gameObject.activeSelf);
+        Assert.Equal("ブラウザを　ひらけませんでした\n" + shown, alert.panel.m_Message!.text);
+        t.Tap(ButtonOf(alert.panel, "OkButton"));
+        Assert.True(t.host.RunUntil(() => !t.app.stack.Contains(alert) && CommonUI.I.lockCount == 0, 60));
+        if (menu is not null)
+        {
+            // The menu stays as it was under the alert.
             Assert.Same(menu, t.app.stack[0]);
+            t.host.Step(5);
             t.host.Key(KeyCode.Escape);
             Assert.True(t.host.RunUntil(() => !t.app.stack.Contains(menu), 60));
         }

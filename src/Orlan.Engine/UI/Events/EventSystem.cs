@@ -233,6 +233,9 @@ public sealed class EventSystem
 
     private bool IsTracked(PointerEventData p) => m_Enabled && m_Pointers.TryGetValue(p.pointerId, out var q) && q == p;
 
+    /// <summary>Lets go of every press in progress (the app is ending): pointer up and end of drag, no click; the system stays on.</summary>
+    internal void ReleaseAll() => EndAllPresses();
+
     /// <summary>Ends every press in progress as a cancel: pointer up and end of drag, no click.</summary>
     private void EndAllPresses()
     {

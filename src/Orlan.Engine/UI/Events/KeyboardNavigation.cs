@@ -145,10 +145,10 @@ internal sealed class KeyboardNavigation(Engine engine, EventSystem system)
         m_LastBlocker = -1;
         var screen = new Rect(0, 0, engine.screen.width, engine.screen.height);
         foreach (var canvas in engine.canvases.Get(engine))
-            if (canvas.isActiveAndEnabled) Walk(canvas.transform, screen, blocks: true);
+            if (canvas.isActiveAndEnabled) Walk(canvas.transform, screen, blocks: true, navigable: true);
     }
 
-    private void Walk(Transform t, Rect clip, bool blocks)
+    private void Walk(Transform t, Rect clip, bool blocks, bool navigable)
     {
         var go = t.gameObject;
         if (!go.activeSelf || go.isDestroyed) return;
@@ -161,6 +161,7 @@ internal sealed class KeyboardNavigation(Engine engine, EventSystem system)
             if (c.isDestroyed) continue;
             if (c is CanvasGroup { blocksRaycasts: false } g && g.isActiveAndEnabled) blocks = false;
             if (c is RectMask m && m.isActiveAndEnabled && rt is not null) clip = clip.Intersect(rt.GetScreenRect());
+            if (c is Canvas { keyboardNavigation: false }) navigable = false;
         }
         var selectableAt = m_Selectables.Count;
         var cancelAt = m_Cancels.Count;
@@ -168,11 +169,11 @@ internal sealed class KeyboardNavigation(Engine engine, EventSystem system)
         {
             var c = components[i];
             if (c.isDestroyed || c is not Behaviour { isActiveAndEnabled: true } b) continue;
-            if (b is Selectable { navigable: true } s && rt is not null && s.IsInteractable()) m_Selectables.Add(new(s, go, index, index));
+            if (navigable && b is Selectable { navigable: true } s && rt is not null && s.IsInteractable()) m_Selectables.Add(new(s, go, index, index));
             if (b is ICancelHandler h) m_Cancels.Add(new(h, go, index, index));
             if (blocks && b is Graphic { raycastTarget: true } && rt is not null && Covers(rt.GetScreenRect().Intersect(clip))) m_LastBlocker = index;
         }
-        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), clip, blocks);
+        for (var i = 0; i < t.childCount; i++) Walk(t.GetChild(i), clip, blocks, navigable);
         var end = m_Index - 1;
         for (var i = selectableAt; i < m_Selectables.Count; i++)
             if (m_Selectables[i].index == index) m_Selectables[i] = m_Selectables[i] with { subtreeEnd = end };

@@ -50,10 +50,16 @@ public sealed class UIFreeInputDialog : UIPanel
     protected override void LateUpdate()
     {
         if (m_InputField is null || !IsTopPanel()) return;
+        KeepTyping(m_InputField);
+    }
+
+    /// <summary>Gives <paramref name="field"/> the keyboard again unless the focus is on a button that can be pressed.</summary>
+    internal static void KeepTyping(InputField field)
+    {
         var selected = EventSystem.current.currentSelectedGameObject;
-        var onButton = selected is not null && selected != m_InputField.gameObject && selected.GetComponent<Button>() is { } b && b.IsInteractable();
-        if (!onButton && !m_InputField.isSelected) m_InputField.Select();
-        else if (m_InputField is { isSelected: true, isFocused: false }) m_InputField.ActivateInputField();
+        var onButton = selected is not null && selected != field.gameObject && selected.GetComponent<Button>() is { } b && b.IsInteractable();
+        if (!onButton && !field.isSelected) field.Select();
+        else if (field is { isSelected: true, isFocused: false }) field.ActivateInputField();
     }
 
     // No dialog lies above this one (a dialog opened over it takes the keyboard instead).

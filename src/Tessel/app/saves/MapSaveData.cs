@@ -24,6 +24,10 @@ public sealed partial class MapSaveData
     public Vector3 mapScale = Vector3.one;
     public List<Layer> layers = [];
 
+    // The picture file the store names for this map; none for the plain "Map_{id}". Kept in the
+    // store's own table (SaveData), not in the map's text, so stored maps read and write as before.
+    private string? m_TextureName;
+
     public MapSaveData(int id) => this.id = id;
 
     // For the JSON reader: members the text lacks keep these values.
@@ -67,6 +71,22 @@ public sealed partial class MapSaveData
     }
 
     /// <summary>
+    /// Replaces the layers with the three work layers of <paramref name="snapshot"/>, sharing its cell
+    /// arrays instead of copying them: a snapshot never changes, and nothing changes a record's cells
+    /// in place.
+    /// </summary>
+    public void ReadLayersFrom(SnapshotModel snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(snapshot);
+        layers = [];
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            if (snapshot.GetLayerSnapshot(type) is not { } layer) continue;
+            layers.Add(new Layer { type = type, bounds = layer.bounds, tiles = layer.tileArray });
+        }
+    }
+
+    /// <summary>
     /// Writes the stored layers into the map: each work layer this record has is emptied and
     /// refilled; the others are left as they are. A layer whose tiles do not fit its box is repaired
     /// first (and logged), so a damaged record never stops the editor.
@@ -84,6 +104,19 @@ public sealed partial class MapSaveData
         }
     }
 
-    /// <summary>The name the thumbnail store keeps the map's picture under: "Map_{id}".</summary>
-    public string GetTexturePath() => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Map_{id}");
+    /// <summary>
+    /// The name the thumbnail store keeps the map's picture under: the versioned name its last save
+    /// wrote ("Map_{id}_…", see <see cref="ThumbnailNames"/>), else "Map_{id}".
+    /// </summary>
+    public string GetTexturePath() => m_TextureName ?? ThumbnailNames.Plain(id);
+
+    /// <summary>Whether the picture is under a versioned name rather than the plain one.</summary>
+    internal bool hasVersionedTexture => m_TextureName is not null;
+
+    /// <summary>Names the picture file of this map (a versioned name of its id), or none for the plain one.</summary>
+    internal void SetTexturePath(string? name)
+    {
+        if (name is not null && !ThumbnailNames.IsVersionOf(id, name)) throw new ArgumentException($"'{name}' is not a thumbnail name of map {id}", nameof(name));
+        m_TextureName = name;
+    }
 }

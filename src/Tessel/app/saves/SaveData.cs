@@ -17,6 +17,10 @@ public sealed class SaveData : ISerializationCallbackReceiver
     [NonSerialized] private ObservableList<MapSaveData>? m_ReactiveDataList;
     [SerializeField] private MapSaveData? m_SuspendedData;
 
+    // Which saved maps keep their picture under a versioned name (MapSaveData.GetTexturePath). Not
+    // one of the record's own members: the store's writer and reader carry it (ThumbnailTable).
+    [NonSerialized] private readonly ThumbnailTable m_Thumbnails = new();
+
     /// <summary>Raised by <see cref="Write"/>.</summary>
     public event Action? onWrite;
 
@@ -27,6 +31,9 @@ public sealed class SaveData : ISerializationCallbackReceiver
 
     /// <summary>The list as it was last stored or read (for the store's writer).</summary>
     internal IReadOnlyList<MapSaveData> storedList => m_DataList;
+
+    /// <summary>The table of versioned picture names as it was last stored or read (for the store's writer).</summary>
+    internal ThumbnailTable storedThumbnails => m_Thumbnails;
 
     public MapSaveData? FindMadoriData(int id)
     {
@@ -110,11 +117,15 @@ public sealed class SaveData : ISerializationCallbackReceiver
         onWrite?.Invoke();
     }
 
-    /// <summary>Refills the stored list from the live one in order, leaving out (and logging) every map whose id came earlier.</summary>
+    /// <summary>
+    /// Refills the stored list from the live one in order, leaving out (and logging) every map whose
+    /// id came earlier, and the table of picture names from the maps that have a versioned one.
+    /// </summary>
     public void OnBeforeSerialize()
     {
         var live = DataList;
         m_DataList.Clear();
+        m_Thumbnails.m_Thumbnails.Clear();
         var seen = new HashSet<int>();
         foreach (var map in live)
         {
@@ -124,8 +135,23 @@ public sealed class SaveData : ISerializationCallbackReceiver
                 continue;
             }
             m_DataList.Add(map);
+            if (map.hasVersionedTexture) m_Thumbnails.m_Thumbnails.Add(new ThumbnailName { id = map.id, name = map.GetTexturePath() });
         }
     }
 
     public void OnAfterDeserialize() { }
+
+    /// <summary>
+    /// Gives each read map the picture name <paramref name="table"/> holds for it; an entry that
+    /// names no map of the list, or no name of its map, is left out and reported.
+    /// </summary>
+    internal void ApplyThumbnailNames(ThumbnailTable table, Action<string> report)
+    {
+        foreach (var entry in table.m_Thumbnails ?? [])
+        {
+            var map = entry is null ? null : m_DataList.Find(m => m is not null && m.id == entry.id);
+            if (map is not null && ThumbnailNames.IsVersionOf(entry!.id, entry.name)) map.SetTexturePath(entry.name);
+            else report($"the picture name {entry?.name ?? "(none)"} for map {entry?.id} belongs to no saved map; left out");
+        }
+    }
 }

@@ -121,12 +121,23 @@ public sealed class SaveDataProvider
         var tiles = new StoredTileResolver(loadTile, NAME);
         var data = JsonUtility.FromJson<SaveData>(text, (path, _) => tiles.Resolve(path));
         var repairs = 0;
-        SavedMapRepair.Repair(data, problem =>
+        void Report(string problem)
         {
             repairs++;
             if (repairs <= MAX_REPORTED_REPAIRS) Log.Warning($"[{NAME}] {problem}");
             else if (repairs == MAX_REPORTED_REPAIRS + 1) Log.Warning($"[{NAME}] the save data needed more repairs than are listed here.");
-        });
+        }
+        ThumbnailTable? pictures = null;
+        try
+        {
+            pictures = ThumbnailTable.FindIn(text);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Report($"the table of thumbnail names cannot be read ({e.Message}); the maps show their plain pictures");
+        }
+        if (pictures is not null) data.ApplyThumbnailNames(pictures, Report);
+        SavedMapRepair.Repair(data, Report);
         return data;
     }
 

@@ -1,8 +1,8 @@
 namespace Orlan.Tessel;
 
 /// <summary>
-/// Writes a store as the JSON writer would ({"m_DataList":[…],"m_SuspendedData":{…}}), character for
-/// character, but writes each map only when it changed: the text of every map written before is
+/// Writes a store as the JSON writer would ({"m_DataList":[…],"m_SuspendedData":{…}}, then the table
+/// of picture names when it has entries), character for character, but writes each map only when it changed: the text of every map written before is
 /// kept with a copy of everything it was made from, and reused while the map still matches that
 /// copy exactly (its tile arrays compared cell by cell). A map changed in place is therefore never
 /// written stale, and a save after one edit costs the text of the changed map, not of all of them.
@@ -29,14 +29,15 @@ internal sealed class SaveDataTextWriter
 
     /// <summary>
     /// The store's text as segments that join to it: the head, each saved map with a comma between,
-    /// the middle, the suspended map, the tail. Unchanged maps give the same string object as last time.
+    /// the middle, the suspended map, the picture names (when there are any), the tail. Unchanged maps give the same string object as last time.
     /// </summary>
     internal string[] WriteSegments(SaveData data)
     {
         data.OnBeforeSerialize();
         var list = data.storedList;
         lastWrittenCount = 0;
-        var segments = new string[4 + list.Count + Math.Max(0, list.Count - 1)];
+        var thumbnails = data.storedThumbnails;
+        var segments = new string[4 + list.Count + Math.Max(0, list.Count - 1) + (thumbnails.m_Thumbnails.Count > 0 ? 1 : 0)];
         var at = 0;
         segments[at++] = HEAD;
         for (var i = 0; i < list.Count; i++)
@@ -46,6 +47,8 @@ internal sealed class SaveDataTextWriter
         }
         segments[at++] = MIDDLE;
         segments[at++] = data.SuspendedData is { } suspended ? TextOf(suspended) : s_NoSuspendedMap.Value;
+        // Left out while empty: the stores of builds that kept no such table read back exactly as written.
+        if (thumbnails.m_Thumbnails.Count > 0) segments[at++] = thumbnails.ToMemberText();
         segments[at] = TAIL;
 
         // Only the maps of this store stay remembered.

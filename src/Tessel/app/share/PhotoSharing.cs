@@ -33,6 +33,15 @@ public static class PhotoSharing
         }
     }
 
+    /// <summary>A saved picture's path as the user is shown it: under the home folder it begins with "~".</summary>
+    public static string ShownPlace(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (home.Length > 1 && path.StartsWith(home.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            return "~" + path[home.TrimEnd(Path.DirectorySeparatorChar).Length..];
+        return path;
+    }
+
     /// <summary>
     /// Writes the photo as JPEG (the engine's default quality) to "image.jpg" in the data directory,
     /// in place of an earlier one (<see cref="DurableFile"/>), so the share never hands over half a

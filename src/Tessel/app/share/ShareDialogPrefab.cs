@@ -5,8 +5,8 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The panel resource "UI/UIShareDialog": the photo on a parchment card with the app's name under
 /// it, as a print is handed over, in the deep-blue window; the round close button on the window's
-/// top right corner; "シェア" (gold, the default) and "ほぞん" side by side below, and under them a
-/// line saying that sharing copies the hashtag. The greeting's
+/// top right corner; "シェア" (gold, the default) and "ほぞん" side by side below, 「コードを　コピー」
+/// across the window under them, and a line saying that sharing copies the hashtag. The greeting's
 /// clips are the forge's "Sounds/Greeting/…" effects and "Sounds/Voice/…" voices.
 /// </summary>
 public static class ShareDialogPrefab
@@ -26,6 +26,7 @@ public static class ShareDialogPrefab
     private const float VoiceVolume = 0.8f;
     private const float HintHeight = 76f;
     private const float HintSize = 38f;
+    private const float RowGap = 32f;
 
     public static UIShareDialog Build(Transform? parent)
     {
@@ -37,7 +38,7 @@ public static class ShareDialogPrefab
 
         var cardWidth = PhotoSide + 2 * CardMargin;
         var cardHeight = PhotoSide + CardMargin + CardFoot;
-        var height = DialogSkin.Padding + cardHeight + ButtonGap + DialogSkin.ButtonHeight + HintHeight + DialogSkin.Padding;
+        var height = DialogSkin.Padding + cardHeight + ButtonGap + 2 * DialogSkin.ButtonHeight + RowGap + HintHeight + DialogSkin.Padding;
         var window = DialogSkin.NewWindow(root, "Window");
         window.rectTransform.PlaceAt(new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(WindowWidth, height));
         fade.m_Contents = window.transform;
@@ -59,10 +60,14 @@ public static class ShareDialogPrefab
         name.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 8), new Vector2(-2 * CardMargin, CardFoot - 8), new Vector2(0.5f, 0));
 
         var buttonWidth = (cardWidth - ButtonGap) / 2;
+        var upperRow = DialogSkin.Padding + HintHeight - 8 + DialogSkin.ButtonHeight + RowGap;
         var share = DialogSkin.NewButton(window.transform, "ShareButton", "シェア", primary: true, dialog.OnShare);
-        PlaceButton(share, -(buttonWidth + ButtonGap) / 2, buttonWidth, EditorSkin.Icon("menu", "icon_share"));
+        PlaceButton(share, -(buttonWidth + ButtonGap) / 2, upperRow, buttonWidth, EditorSkin.Icon("menu", "icon_share"));
         var save = DialogSkin.NewButton(window.transform, "SavePhotoButton", "ほぞん", primary: false, dialog.OnSave);
-        PlaceButton(save, (buttonWidth + ButtonGap) / 2, buttonWidth, EditorSkin.Icon("menu", "icon_gallery"));
+        PlaceButton(save, (buttonWidth + ButtonGap) / 2, upperRow, buttonWidth, EditorSkin.Icon("menu", "icon_gallery"));
+        var copy = DialogSkin.NewButton(window.transform, "CopyCodeButton", "コードを　コピー", primary: false, dialog.OnCopyCode);
+        PlaceButton(copy, 0, DialogSkin.Padding + HintHeight - 8, cardWidth, EditorSkin.Icon("edit", "icon_duplicate"));
+        dialog.m_CopyCodeButton = copy.gameObject;
 
         var hint = DialogSkin.NewText(window.transform, "HashtagHint", HashtagHint, HintSize, TesselPalette.Paper);
         hint.raycastTarget = false;
@@ -80,9 +85,9 @@ public static class ShareDialogPrefab
         return dialog;
     }
 
-    private static void PlaceButton(Button button, float x, float width, Sprite? icon)
+    private static void PlaceButton(Button button, float x, float bottom, float width, Sprite? icon)
     {
-        DialogSkin.PlaceBottom((RectTransform)button.transform, x, DialogSkin.Padding + HintHeight - 8, width, DialogSkin.ButtonHeight);
+        DialogSkin.PlaceBottom((RectTransform)button.transform, x, bottom, width, DialogSkin.ButtonHeight);
         var mark = EditorSkin.NewIcon(button.transform, "Icon", icon, 80);
         mark.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 6), new Vector2(80, 80), new Vector2(0, 0.5f));
         // The label is centred in the room right of the icon.

@@ -3,9 +3,10 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The share dialog over a fresh photo: share it, save it to the gallery, or close. The chosen
 /// action runs after the dialog has closed and its panel is gone, so whatever the action shows
-/// (the share sheet, an alert) appears over the screen below, not over the dialog.
+/// (the share sheet, an alert) appears over the screen below, not over the dialog. 「コードを　コピー」
+/// runs <c>copyCode</c> and leaves the dialog open; without it the button is hidden.
 /// </summary>
-public sealed class ShareScene(Picture photo, Action? share, Action? save, Action? cancel) : UIScene<UIShareDialog>
+public sealed class ShareScene(Picture photo, Action? share, Action? save, Action? cancel, Action? copyCode = null) : UIScene<UIShareDialog>
 {
     public const string ResourcesPath = "UI/UIShareDialog";
 
@@ -13,6 +14,7 @@ public sealed class ShareScene(Picture photo, Action? share, Action? save, Actio
     private readonly Action? m_Share = share;
     private readonly Action? m_Save = save;
     private readonly Action? m_Cancel = cancel;
+    private readonly Action? m_CopyCode = copyCode;
 
     public override string resourcesPath => ResourcesPath;
 
@@ -28,10 +30,13 @@ public sealed class ShareScene(Picture photo, Action? share, Action? save, Actio
         panel.onShare.AddListener(OnShare);
         panel.onSave.AddListener(OnSave);
         panel.onCancel.AddListener(OnCancel);
+        panel.m_CopyCodeButton?.SetActive(m_CopyCode is not null);
+        panel.onCopyCode.AddListener(OnCopyCode);
     }
 
     protected override void Unbind(UIShareDialog panel)
     {
+        panel.onCopyCode.RemoveListener(OnCopyCode);
         panel.onCancel.RemoveListener(OnCancel);
         panel.onSave.RemoveListener(OnSave);
         panel.onShare.RemoveListener(OnShare);
@@ -42,4 +47,9 @@ public sealed class ShareScene(Picture photo, Action? share, Action? save, Actio
     public void OnSave() => Close(m_Save);
 
     public void OnCancel() => Close(m_Cancel);
+
+    public void OnCopyCode()
+    {
+        if (!isClosing) m_CopyCode?.Invoke();
+    }
 }

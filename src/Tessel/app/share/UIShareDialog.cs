@@ -3,8 +3,8 @@ using Orlan.Events;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The share panel: the photo, "シェア", "ほぞん" and the close button (the backdrop and Escape close
-/// too). Once it has opened it greets the photo with one random sound effect and two or three random
+/// The share panel: the photo, "シェア", "ほぞん", 「コードを　コピー」 (shown only when the dialog has a
+/// map to copy) and the close button (the backdrop and Escape close too). Once it has opened it greets the photo with one random sound effect and two or three random
 /// voices at once. The photo's texture is released when the panel is destroyed.
 /// </summary>
 public sealed class UIShareDialog : UIPanel
@@ -14,6 +14,7 @@ public sealed class UIShareDialog : UIPanel
     public AudioSource? m_VoiceAudioSource;
     public List<AudioClip> m_SeList = [];
     public List<AudioClip> m_VoiceList = [];
+    public GameObject? m_CopyCodeButton;
 
     private Texture? m_PhotoTexture;
 
@@ -22,6 +23,9 @@ public sealed class UIShareDialog : UIPanel
     public ActionEvent onSave { get; } = new();
 
     public ActionEvent onCancel { get; } = new();
+
+    /// <summary>「コードを　コピー」 was pressed; unlike the other buttons it leaves the dialog open.</summary>
+    public ActionEvent onCopyCode { get; } = new();
 
     /// <summary>Where the greeting's choices come from (tests give their own).</summary>
     internal Random random { get; set; } = Random.Shared;
@@ -60,6 +64,8 @@ public sealed class UIShareDialog : UIPanel
     public void OnSave() => onSave.Invoke();
 
     public void OnCancel() => onCancel.Invoke();
+
+    public void OnCopyCode() => onCopyCode.Invoke();
 
     private List<AudioClip> Shuffled(List<AudioClip> clips) => [.. clips.OrderBy(_ => random.Next())];
 }

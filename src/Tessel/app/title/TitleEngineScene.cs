@@ -18,6 +18,9 @@ public static class TitleEngineScene
     public const float ButtonSpacing = 28f;
     public const float BottomMargin = 56f;
 
+    /// <summary>What a wide window's title is laid out against: the picture beside the buttons.</summary>
+    public static readonly Vector2 LandscapeResolution = new(2240f, 1260f);
+
     /// <summary>The backdrop's colours: dead cells in the night blue of the interface, live ones a soft blue that the buttons stand out from.</summary>
     public static readonly Color EmptyCellColor = TesselPalette.Night;
     public static readonly Color LiveCellColor = Color.Lerp(TesselPalette.Night, TesselPalette.Sky, 0.45f);
@@ -25,6 +28,7 @@ public static class TitleEngineScene
     public static void Build(EngineScene scene)
     {
         var canvas = UIBuilder.NewCanvas("TitleCanvas");
+        canvas.GetComponent<CanvasScaler>()!.landscapeResolution = LandscapeResolution;
         var background = UIBuilder.NewImage(canvas.transform, "Background", TesselPalette.Night);
         background.rectTransform.Stretch();
         background.raycastTarget = false;
@@ -38,7 +42,7 @@ public static class TitleEngineScene
 
         var releasePoint = TitleParts.MedalCounter(column);
         var debug = TitleParts.DebugButton(column);
-        TitleParts.Name(column);
+        var (name, shadow) = TitleParts.Name(column);
         var buttons = UIBuilder.NewRect(column, "Buttons");
         buttons.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, BottomMargin), new Vector2(ButtonWidth, 0), new Vector2(0.5f, 0));
         var recomend = TitleParts.Photo(column, buttons);
@@ -75,6 +79,13 @@ public static class TitleEngineScene
         titleUI.m_LifeGame = lifeGame;
         titleUI.m_Recomend = recomend;
         titleUI.m_ReleasePoint = releasePoint;
+        var layout = canvas.gameObject.AddComponent<UITitleLayout>();
+        layout.m_Column = column;
+        layout.m_Name = name;
+        layout.m_NameShadow = shadow;
+        layout.m_Buttons = buttons;
+        layout.m_Photo = recomend.GetComponent<UIPhotoFrameFitter>();
+        layout.m_LifeGame = lifeGame;
         canvas.gameObject.AddComponent<TitleStandalone>();
     }
 

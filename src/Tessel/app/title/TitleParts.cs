@@ -47,8 +47,8 @@ public static class TitleParts
         return button;
     }
 
-    /// <summary>The app's name, bold in the paper colour over an ink shadow, centred 240 units below the top.</summary>
-    public static void Name(RectTransform column)
+    /// <summary>The app's name, bold in the paper colour over an ink shadow, centred 240 units below the top; the name, then its shadow.</summary>
+    public static (RectTransform name, RectTransform shadow) Name(RectTransform column)
     {
         var shadow = DialogSkin.NewText(column, "TitleShadow", TitleEngineScene.AppName, 120, TesselPalette.Ink, bold: true);
         shadow.raycastTarget = false;
@@ -56,6 +56,7 @@ public static class TitleParts
         var title = DialogSkin.NewText(column, "Title", TitleEngineScene.AppName, 120, TesselPalette.Paper, bold: true);
         title.raycastTarget = false;
         title.rectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -240), new Vector2(0, 200));
+        return (title.rectTransform, shadow.rectTransform);
     }
 
     /// <summary>The sample picture in a window frame, fitted into the room between the name and <paramref name="buttons"/>.</summary>

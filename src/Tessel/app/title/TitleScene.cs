@@ -11,7 +11,8 @@ namespace Orlan.Tessel;
 /// The title screen: the "Title" engine scene and its flows into the editor. A new map opens at once
 /// unless there is a suspended map, which a question offers to discard first; resuming, and opening
 /// a saved map, show an interstitial ("ロードちゅう") first and change to the editor once it has
-/// ended, whatever its outcome. Every way into the editor is a change under the loading cover.
+/// ended, whatever its outcome. A map code (the menu's 「コードで　ひらく」) opens as a new map does.
+/// Every way into the editor is a change under the loading cover.
 /// Once the title is on its way to the editor (an interstitial running, a change asked for) its
 /// buttons do nothing more, and a title that leaves while an interstitial runs drops the change that
 /// was to follow it.
@@ -126,7 +127,37 @@ public sealed class TitleScene : RootScene
     public void OnMenu()
     {
         if (!MayAct(nameof(OnMenu))) return;
-        Push(new TitleMenuScene(), null);
+        Push(new TitleMenuScene(OnOpenCode), null);
+    }
+
+    /// <summary>
+    /// The menu's 「コードで　ひらく」 (the menu has closed): a code on the clipboard opens at once;
+    /// without one, or with one that does not open, the paste dialog asks for it (saying why).
+    /// </summary>
+    public void OnOpenCode()
+    {
+        if (!MayAct(nameof(OnOpenCode))) return;
+        var read = MapCode.Decode(ClipboardText());
+        if (read.map is { } map) OnCodeRead(map);
+        else Push(new MapCodeInputScene(read.error == MapCodeError.NoCode ? null : read.message, OnCodeRead), null);
+    }
+
+    /// <summary>A code gave a map: it opens as a new map, after the new map's question when a suspended map would be discarded.</summary>
+    public void OnCodeRead(MapSaveData mapSaveData)
+    {
+        ArgumentNullException.ThrowIfNull(mapSaveData);
+        if (!MayAct(nameof(OnCodeRead))) return;
+        if (!SaveDataProvider.I.LoadOrDefault().CanResume())
+        {
+            ToEditor(mapSaveData);
+            return;
+        }
+        Push(new ConfirmScene("", DiscardForNewMapMessage, () =>
+        {
+            if (!MayAct(nameof(OnCodeRead))) return;
+            SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
+            ToEditor(mapSaveData);
+        }), null);
     }
 
     /// <summary>The debug button (kept hidden): the debug screen, under the loading cover.</summary>
@@ -137,7 +168,7 @@ public sealed class TitleScene : RootScene
         Change(new DebugScene(), CommonUI.I.loading);
     }
 
-    /// <summary>The hashtag button: the social network's page of the app's hashtag, in the system browser.</summary>
+    /// <summary>The hashtag button: the social network's page of the app's hashtag, in the system browser; without one, an alert with the address.</summary>
     public void OnTwitter()
     {
         string url;
@@ -150,7 +181,21 @@ public sealed class TitleScene : RootScene
             Log.Error($"[TitleScene] the hashtag page address cannot be made from its pattern => {e.Message}");
             return;
         }
-        WebPage.Open(url);
+        if (!WebPage.Open(url) && MayAct(nameof(OnTwitter))) Push(WebPage.NotOpenedAlert(url), null);
+    }
+
+    // A clipboard that cannot be read holds no code: the paste dialog still can.
+    private static string ClipboardText()
+    {
+        try
+        {
+            return Engine.current.clipboard.GetText() ?? "";
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"[TitleScene] the clipboard cannot be read => {e.Message}");
+            return "";
+        }
     }
 
     private bool MayAct(string handler)

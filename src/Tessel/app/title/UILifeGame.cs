@@ -96,6 +96,18 @@ public sealed class UILifeGame : Behaviour
         m_IsUpdate = true;
     }
 
+    /// <summary>The widest the backdrop grows, in canvas units; a change lays it out again.</summary>
+    public float maxWidth
+    {
+        get => m_MaxWidth;
+        set
+        {
+            if (value == m_MaxWidth || !(value > 0)) return;
+            m_MaxWidth = value;
+            m_LaidOutFor = default;
+        }
+    }
+
     protected override void Update()
     {
         if (!m_Playing || m_LayingOut) return;

@@ -3,20 +3,24 @@ using Orlan.Events;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The title menu's panel: help, privacy policy, credits and close (the default, Enter); the backdrop
+/// The title menu's panel: open a map code, help, privacy policy, credits and close (the default, Enter); the backdrop
 /// and Escape close it too. <see cref="m_EndingButton"/> is a further button that nothing shows:
 /// <see cref="Initialize"/> hides it whatever the panel resource set.
 /// </summary>
 public sealed class UIMenuDialog : UIPanel
 {
     public GameObject? m_EndingButton;
+    public GameObject? m_OpenCodeButton;
 
+    public ActionEvent onOpenCode { get; } = new();
     public ActionEvent onHelp { get; } = new();
     public ActionEvent onPrivacy { get; } = new();
     public ActionEvent onCredit { get; } = new();
     public ActionEvent onClose { get; } = new();
 
     public void Initialize() => m_EndingButton?.SetActive(false);
+
+    public void OnOpenCode() => Raise(onOpenCode);
 
     public void OnHelp() => Raise(onHelp);
 

@@ -14,10 +14,24 @@ public sealed class UIPhotoFrameFitter : Behaviour
     public float m_MaxSide = 820f;
     public float m_Margin = 60f;
 
+    /// <summary>Beside the buttons (a wide window): the picture takes the left half of its parent, as large as it is tall.</summary>
+    public bool m_Beside;
+
     protected override void LateUpdate()
     {
         if (m_Buttons is null || transform.parent is not RectTransform parent) return;
         var area = parent.rect;
+        if (m_Beside)
+        {
+            var half = area.width / 2;
+            var fits = MathF.Max(0f, MathF.Min(area.height - 2 * m_Gap, half - 2 * m_Margin));
+            var beside = (RectTransform)transform;
+            beside.anchorMin = beside.anchorMax = new Vector2(0, 0.5f);
+            beside.pivot = new Vector2(0.5f, 0.5f);
+            beside.anchoredPosition = new Vector2(half / 2, 0);
+            beside.sizeDelta = new Vector2(fits, fits);
+            return;
+        }
         // The button column stands on the bottom edge: its top is its position plus its height.
         var bottom = m_Buttons.anchoredPosition.y + m_Buttons.rect.height + m_Gap;
         var top = area.height - m_Top;

@@ -14,5 +14,6 @@ public static class DialogPanels
         store.RegisterFactory(TitleSaveDataScene.ResourcesPath, new Prefab<UISaveDataDialog>(SaveDataDialogPrefab.Build));
         store.RegisterFactory(TitleMenuScene.ResourcesPath, new Prefab<UIMenuDialog>(MenuDialogPrefab.Build));
         store.RegisterFactory(ShareScene.ResourcesPath, new Prefab<UIShareDialog>(ShareDialogPrefab.Build));
+        store.RegisterFactory(MapCodeInputScene.ResourcesPath, new Prefab<UIMapCodeInputDialog>(MapCodeInputDialogPrefab.Build));
     }
 }

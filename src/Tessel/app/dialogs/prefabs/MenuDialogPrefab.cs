@@ -2,7 +2,7 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// The panel resource "UI/UIMenuDialog": a window titled 「メニュー」 with a column of choices
-/// (help, privacy policy, credits, and the ending button that the menu hides) above 「とじる」, the
+/// (open a map code, help, privacy policy, credits, and the ending button that the menu hides) above 「とじる」, the
 /// default. The window grows with the choices that are shown, so the hidden one leaves no gap.
 /// </summary>
 public static class MenuDialogPrefab
@@ -31,6 +31,7 @@ public static class MenuDialogPrefab
 
         var title = DialogSkin.NewText(window.transform, "Title", "メニュー", DialogSkin.TitleSize, TesselPalette.Gold, bold: true);
         Row(title.rectTransform, DialogSkin.WindowWidth - 2 * DialogSkin.Padding, DialogWindowLayout.TitleHeight);
+        dialog.m_OpenCodeButton = Choice(window.transform, "OpenCodeButton", "コードで　ひらく", dialog.OnOpenCode).gameObject;
         Choice(window.transform, "HelpButton", "ヘルプ", dialog.OnHelp);
         Choice(window.transform, "PrivacyButton", "プライバシー　ポリシー", dialog.OnPrivacy);
         Choice(window.transform, "CreditButton", "クレジット", dialog.OnCredit);

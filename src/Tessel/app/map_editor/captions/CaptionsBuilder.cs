@@ -11,9 +11,19 @@ public static class CaptionsBuilder
     public const int CaptionLimit = 40;
     public const int SerifLimit = 90;
     public const float FontSize = 44;
+    public const float LineSpacing = 1.1f;
     public const float Inset = 32;
-    public const float CaptionHeight = 150;
-    public const float SerifHeight = 230;
+
+    /// <summary>A line of M+ 1 from descender to ascender, in ems (its hhea table: 1160 + 288 per 1000).</summary>
+    public const float LineEms = 1.448f;
+
+    /// <summary>The room between a box's edges and its text: wide at the sides, narrow above and below.</summary>
+    public const float SideMargin = 28;
+    public const float EndMargin = 14;
+
+    /// <summary>Boxes as tall as their lines: a field whose lines do not all fit scrolls the first one out of sight while it is typed into.</summary>
+    public const float CaptionHeight = 2 * FontSize * LineEms * LineSpacing + 2 * EndMargin + 2;
+    public const float SerifHeight = 3 * FontSize * LineEms * LineSpacing + 2 * EndMargin + 2;
     public const float SerifBottom = 88;
     public const float ModeButtonSize = 104;
 
@@ -52,7 +62,7 @@ public static class CaptionsBuilder
     private static UICaption Field(RectTransform parent, string name, string sprite, Color textColor, string placeholder, InputFieldLineType lineType, int limit, float bottom, float height, TextAnchor alignment)
     {
         var skin = EditorSkin.Sprite("UI/Skin/caption", sprite);
-        var field = UIBuilder.NewInputField(parent, name, FontSize, skin is null ? TesselPalette.Deep : Color.white, textColor, placeholder, lineType, margin: 28);
+        var field = UIBuilder.NewInputField(parent, name, FontSize, skin is null ? TesselPalette.Deep : Color.white, textColor, placeholder, lineType, margin: SideMargin);
         if (field.targetGraphic is Image box)
         {
             box.sprite = skin;
@@ -62,7 +72,8 @@ public static class CaptionsBuilder
         ((RectTransform)field.transform).Place(Vector2.zero, new Vector2(1, 0), new Vector2(0, bottom), new Vector2(-2 * Inset, height), new Vector2(0.5f, 0));
         field.textComponent!.font = TesselFonts.Interface;
         field.textComponent.alignment = alignment;
-        field.textComponent.lineSpacing = 1.1f;
+        field.textComponent.lineSpacing = LineSpacing;
+        if (field.textComponent.rectTransform.parent is RectTransform area) area.Stretch(SideMargin, EndMargin, SideMargin, EndMargin);
         if (field.placeholder is Text hint)
         {
             hint.font = TesselFonts.Interface;

@@ -1,3 +1,5 @@
+using Orlan.Events;
+
 namespace Orlan.Tessel.Make;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace Orlan.Tessel.Make;
 /// <para>
 /// For a photo, <see cref="SetPhotoMode"/> ends the typing and leaves out an empty text (its hint
 /// included), so a photo shows what the user wrote and nothing of the editor.
+/// </para>
+/// <para>
+/// <see cref="onChanged"/> tells whoever keeps the texts that the user changed one (or the mode),
+/// <see cref="onEndEdit"/> that the typing into a field ended.
 /// </para>
 /// </summary>
 public sealed class UICaptions : Behaviour
@@ -29,6 +35,24 @@ public sealed class UICaptions : Behaviour
     public float m_ModeButtonsGap = 16;
 
     private bool m_PhotoMode;
+    private readonly Action<string> m_ForwardChanged;
+    private readonly Action<string> m_ForwardEndEdit;
+
+    public UICaptions()
+    {
+        // Typed, not set in code (a loaded map's texts are not an edit).
+        m_ForwardChanged = _ =>
+        {
+            if (m_Caption is { isEditing: true } || m_Serif is { isEditing: true }) onChanged.Invoke();
+        };
+        m_ForwardEndEdit = _ => onEndEdit.Invoke();
+    }
+
+    /// <summary>Raised when the user types into a field or picks a mode (not when code sets a text).</summary>
+    public ActionEvent onChanged { get; } = new();
+
+    /// <summary>Raised when the typing into either field ends (Enter, the done button, a tap elsewhere, the field going away).</summary>
+    public ActionEvent onEndEdit { get; } = new();
 
     public UICaption caption => m_Caption ?? throw new InvalidOperationException("the captions have no caption field");
     public UICaption serif => m_Serif ?? throw new InvalidOperationException("the captions have no speech field");
@@ -44,12 +68,30 @@ public sealed class UICaptions : Behaviour
         }
     }
 
-    protected override void Awake() => UpdateMode();
+    protected override void Awake()
+    {
+        foreach (var field in new[] { m_Caption?.inputField, m_Serif?.inputField })
+        {
+            field?.onValueChanged.AddListener(m_ForwardChanged);
+            field?.onEndEdit.AddListener(m_ForwardEndEdit);
+        }
+        UpdateMode();
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var field in new[] { m_Caption?.inputField, m_Serif?.inputField })
+        {
+            field?.onValueChanged.RemoveListener(m_ForwardChanged);
+            field?.onEndEdit.RemoveListener(m_ForwardEndEdit);
+        }
+    }
 
     /// <summary>The caption's mode button: show the caption and start typing into it.</summary>
     public void OnNormal()
     {
         mode = CaptionMode.Normal;
+        onChanged.Invoke();
         m_Caption?.Forcus();
     }
 
@@ -57,6 +99,7 @@ public sealed class UICaptions : Behaviour
     public void OnSerif()
     {
         mode = CaptionMode.Serif;
+        onChanged.Invoke();
         m_Serif?.Forcus();
     }
 

@@ -21,5 +21,8 @@ public sealed partial class SnapshotModel
         public BoundsInt bounds { get; }
 
         public IReadOnlyList<TileBase?> tiles => m_Tiles;
+
+        /// <summary>The cells themselves, for a stored record that shares them (neither is ever changed in place).</summary>
+        internal TileBase?[] tileArray => m_Tiles;
     }
 }

@@ -56,6 +56,14 @@ public sealed class CameraView : Behaviour
         camera.rect = new Rect((1f - width) / 2f, 1f - height - topBand, width, height);
     }
 
+    /// <summary>Places the viewport on the screen's pixels <paramref name="pixels"/> (origin at the bottom left), as the viewer lies.</summary>
+    public void Init(RectInt pixels)
+    {
+        float w = Screen.width, h = Screen.height;
+        if (w <= 0 || h <= 0) return;
+        camera.rect = new Rect(pixels.x / w, pixels.y / h, pixels.width / w, pixels.height / h);
+    }
+
     /// <summary>Moves the view by −<paramref name="delta"/> world units, so the map follows a finger that moved by it.</summary>
     public void Move(Vector2 delta)
     {
@@ -84,6 +92,54 @@ public sealed class CameraView : Behaviour
         var offset = c - p;
         cam.transform.position = c - new Vector3(offset.x / applied, offset.y / applied, 0);
         FixPosition();
+    }
+
+    /// <summary>
+    /// Zooms in (<paramref name="direction"/> above 0) or out about the view's centre to the next zoom
+    /// at which a tile's texel is a whole number of screen pixels, or a whole fraction of one when
+    /// zoomed far out (… ⅓, ½, 1, 2, 3 …), within the zoom limits.
+    /// </summary>
+    public void ZoomStep(int direction)
+    {
+        var cam = camera;
+        var side = cam.pixelRect.height;
+        var size = cam.orthographicSize;
+        if (direction == 0 || side <= 0 || size <= 0) return;
+        var k = side / (2f * size * Sprite.DefaultPixelsPerUnit);
+        var next = NextPixelScale(k, direction > 0);
+        var newSize = Math.Clamp(side / (2f * next * Sprite.DefaultPixelsPerUnit), m_MaxZoomIn, m_MaxZoomOut);
+        if (newSize == size) return;
+        var p = cam.transform.position;
+        Scale(size / newSize, new Vector2(p.x, p.y));
+    }
+
+    /// <summary>Zooms out until the whole movable area fills the view, centred on it.</summary>
+    public void Fit()
+    {
+        var cam = camera;
+        zoom = Math.Max(m_MaxZoomIn, Math.Min(m_MaxZoomOut, Math.Max(m_MovableRect.width, m_MovableRect.height) / 2f));
+        var c = m_MovableRect.center;
+        cam.transform.position = new Vector3(c.x, c.y, cam.transform.position.z);
+        FixPosition();
+    }
+
+    // Screen pixels a texel, one step up or down: whole numbers from 1, their inverses below 1.
+    private static float NextPixelScale(float k, bool zoomIn)
+    {
+        const float slack = 0.001f;
+        if (k >= 1f - slack)
+        {
+            if (zoomIn) return MathF.Floor(k + slack) + 1;
+            var down = MathF.Ceiling(k - slack) - 1;
+            return down >= 1 ? down : 0.5f;
+        }
+        var m = 1f / k;
+        if (zoomIn)
+        {
+            var up = MathF.Ceiling(m - slack) - 1;
+            return up <= 1 ? 1f : 1f / up;
+        }
+        return 1f / (MathF.Floor(m + slack) + 1);
     }
 
     /// <summary>Clamps the view's centre to the movable area's centre ± half the difference of their sizes, per axis.</summary>

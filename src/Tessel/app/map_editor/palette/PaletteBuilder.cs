@@ -33,12 +33,11 @@ public sealed class PaletteBuilder
     /// <summary>Icon alpha of the switch buttons that are off: faint enough to tell the lit one, clear enough to tell the sheets apart.</summary>
     public const float ButtonOffAlpha = 0.5f;
 
-    /// <summary>Skin pixels per canvas unit: the selection frame's 8-pixel borders draw 32 units wide.</summary>
-    private const float SkinScale = 0.25f;
+    /// <summary>The light line along the top of the open tab.</summary>
+    public const float TabEdge = 8;
 
     private readonly Sprite? m_Padlock = PaletteSkin.Padlock;
     private readonly Sprite? m_CursorFrame = PaletteSkin.CursorFrame;
-    private readonly Sprite? m_SelectFrame = PaletteSkin.SelectFrame;
 
     private PaletteBuilder() { }
 
@@ -117,12 +116,15 @@ public sealed class PaletteBuilder
         var button = bg.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
 
-        var on = UIBuilder.NewImage(bg.transform, "On", m_SelectFrame is null ? TesselPalette.Gold : Color.white, m_SelectFrame);
-        on.type = ImageType.Sliced;
-        on.pixelsPerUnitMultiplier = SkinScale;
+        // The shown sheet's button is an open tab that runs down into the sheet below, not a frame:
+        // the gold frame means "chosen" everywhere else (tools, layers, the tile cursor), and a sheet
+        // that is open has nothing chosen until a tile is picked.
+        var on = UIBuilder.NewImage(bg.transform, "On", PaletteSkin.OpenTab);
         on.raycastTarget = false;
-        on.rectTransform.Stretch();
-        if (m_SelectFrame is null) on.rectTransform.Stretch(-6, -6, -6, -6);
+        on.rectTransform.Stretch(0, -(SwitchHeight - ButtonSize) / 2, 0, 0);
+        var edge = UIBuilder.NewImage(on.transform, "Edge", PaletteSkin.OpenTabEdge);
+        edge.raycastTarget = false;
+        edge.rectTransform.Place(new Vector2(0, 1), Vector2.one, Vector2.zero, new Vector2(0, TabEdge), new Vector2(0.5f, 1));
 
         // Until the switch gives it a sprite the icon is a plain square, so a record without an icon still shows a button.
         var icon = Art(bg.transform, "Icon", null, IconSize, Color.white);

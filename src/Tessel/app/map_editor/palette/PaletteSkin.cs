@@ -2,7 +2,7 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// The palette's colours and art: the dark tones of the interface palette, the cursor and padlock
-/// of the editor sheet ("Sheets/Editor") and the selection frame of the interface skin. Missing art
+/// of the editor sheet ("Sheets/Editor") and the shown sheet's tab. Missing art
 /// falls back to plain colours, so a broken catalogue still gives a usable palette.
 /// </summary>
 public static class PaletteSkin
@@ -43,8 +43,11 @@ public static class PaletteSkin
         }
     }
 
-    /// <summary>The frame that marks the switch button of the shown panel.</summary>
-    public static Sprite? SelectFrame => Engine.current.resources.LoadSpriteReference("UI/Skin/frame#select_frame");
+    /// <summary>The switch button of the shown panel: a tab in the cells' own colour, open towards them.</summary>
+    public static readonly Color OpenTab = Cells;
+
+    /// <summary>The tab's top edge, a pale line that sets it off from the dark switch row.</summary>
+    public static readonly Color OpenTabEdge = new Color32(0xb8, 0xba, 0xe8, 0xff);
 
     private static Sprite? EditorSprite(string name) => Engine.current.resources.LoadSpriteReference("Sheets/Editor#" + name);
 }

@@ -42,6 +42,9 @@ public sealed partial class UIPalette : Behaviour, IPaletteSource, IPointerClick
     private bool m_PanelSelected;
     private float m_FittedScale = -1;
     private float m_FittedWidth = -1;
+    private float m_FittedHeight = -1;
+    private int m_FittedRows = -1;
+    private int m_MinRowsShown;
 
     /// <summary>The type of the shown panel; setting it shows that panel (a type no panel has hides them all).</summary>
     public string type
@@ -157,16 +160,27 @@ public sealed partial class UIPalette : Behaviour, IPaletteSource, IPointerClick
         }
     }
 
+    /// <summary>Rows of cells the panels keep in view, making the cells smaller where the height is short; 0 sizes them by the width alone.</summary>
+    public int minRowsShown
+    {
+        get => m_MinRowsShown;
+        set => m_MinRowsShown = Math.Max(0, value);
+    }
+
     /// <summary>Sizes the cells (and the art) for the screen: the largest whole pixel multiple of a tile that leaves room for the scroll bar.</summary>
     private void FitToScreen()
     {
         var area = m_PanelRoot ?? (RectTransform)transform;
         var scale = GetComponentInParent<Canvas>()?.rootCanvas.scaleFactor ?? 1f;
         var width = area.rect.width;
-        if (scale == m_FittedScale && width == m_FittedWidth) return;
+        var height = area.rect.height;
+        if (scale == m_FittedScale && width == m_FittedWidth && height == m_FittedHeight && m_MinRowsShown == m_FittedRows) return;
         m_FittedScale = scale;
         m_FittedWidth = width;
+        m_FittedHeight = height;
+        m_FittedRows = m_MinRowsShown;
         var fits = (width - MinScrollBarWidth) / TileCatalogue.SheetColumns;
+        if (m_MinRowsShown > 0 && height > 0) fits = MathF.Min(fits, height / m_MinRowsShown);
         var cell = UIPixelArtSize.Snap(MathF.Max(1, MathF.Min(IdealCellSize, fits)), scale, UIPalettePanel.CellTexels);
         foreach (var panel in m_Panels) panel.cellSize = cell;
         foreach (var art in GetComponentsInChildren<UIPixelArtSize>(includeInactive: true)) art.Fit(scale);

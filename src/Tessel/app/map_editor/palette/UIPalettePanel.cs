@@ -163,8 +163,28 @@ public abstract partial class UIPalettePanel : Behaviour
         if (!m_ArrowDrag) m_Scroll?.OnEndDrag(eventData);
     }
 
-    /// <summary>The mouse wheel scrolls the panel.</summary>
-    public void OnScroll(PointerEventData eventData) => m_Scroll?.OnScroll(eventData);
+    /// <summary>
+    /// The mouse wheel scrolls the panel by one row of cells a notch (a touchpad's fractions of a notch
+    /// by as much of a row); a sideways turn goes to the scroll view as it is.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (m_Scroll is null || m_Content is null || !m_Scroll.isActiveAndEnabled) return;
+        var notches = eventData.scrollDelta.y;
+        if (notches == 0 || !float.IsFinite(notches))
+        {
+            m_Scroll.OnScroll(eventData);
+            return;
+        }
+        Canvas.ForceUpdateCanvases();
+        var view = (m_Viewport ?? (RectTransform)transform).rect.height;
+        var hidden = m_Content.rect.height - view;
+        if (hidden <= 0) return;
+        // Turned away from the user the wheel shows the rows above.
+        var offset = hidden * (1 - m_Scroll.verticalNormalizedPosition) - notches * m_CellSize;
+        m_Scroll.velocity = Vector2.zero;
+        m_Scroll.verticalNormalizedPosition = Mathf.Clamp01(1 - Math.Clamp(offset, 0, hidden) / hidden);
+    }
 
     /// <summary>A press stops the content gliding.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => m_Scroll?.OnInitializePotentialDrag(eventData);

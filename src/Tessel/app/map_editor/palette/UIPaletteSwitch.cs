@@ -74,6 +74,19 @@ public sealed partial class UIPaletteSwitch : Behaviour
         return button;
     }
 
+    /// <summary>
+    /// Chooses the button <paramref name="direction"/> places after the lit one (before it when
+    /// negative), going round at the ends, as a click on that button would.
+    /// </summary>
+    public void Step(int direction)
+    {
+        if (m_ButtonList.Count == 0 || direction == 0) return;
+        var at = m_ButtonList.FindIndex(b => b.type == m_Type);
+        var count = m_ButtonList.Count;
+        var next = at < 0 ? (direction > 0 ? 0 : count - 1) : ((at + Math.Sign(direction)) % count + count) % count;
+        m_OnSwitch.Invoke(m_ButtonList[next].type);
+    }
+
     /// <summary>Shows or hides the padlock of the first button of this palette.</summary>
     public void UpdateLock(PaletteData paletteData, bool isLocked)
     {

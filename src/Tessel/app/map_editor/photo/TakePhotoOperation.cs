@@ -8,10 +8,17 @@ namespace Orlan.Tessel.Make;
 /// its top at the top of the safe area) into a new picture. It never fails and cannot be cancelled; a
 /// waiting routine stays suspended while <see cref="keepWaiting"/> holds. Used once.
 /// </summary>
-public sealed class TakePhotoOperation(float captureRatio) : CustomYieldInstruction
+public sealed class TakePhotoOperation : CustomYieldInstruction
 {
-    private readonly float m_CaptureRatio = captureRatio;
+    private readonly float m_CaptureRatio;
+    private readonly RectInt? m_Square;
     private bool m_IsCompleted;
+
+    /// <summary>A photo of the centred square <paramref name="captureRatio"/> of the screen's width wide, at the top of the safe area.</summary>
+    public TakePhotoOperation(float captureRatio) => m_CaptureRatio = captureRatio;
+
+    /// <summary>A photo of the square <paramref name="square"/> of the screen, in pixels from its lower left corner.</summary>
+    public TakePhotoOperation(RectInt square) => m_Square = square;
 
     /// <summary>The captured square; none until the capture is done. It belongs to whoever reads it.</summary>
     public Picture? Result { get; private set; }
@@ -22,7 +29,8 @@ public sealed class TakePhotoOperation(float captureRatio) : CustomYieldInstruct
     public IEnumerator Request()
     {
         yield return WaitForEndOfFrame.Instance;
-        Result = Capture(ScreenCapture.CaptureScreenshot(), m_CaptureRatio, Screen.safeArea);
+        var screen = ScreenCapture.CaptureScreenshot();
+        Result = m_Square is { } square ? Capture(screen, square) : Capture(screen, m_CaptureRatio, Screen.safeArea);
         m_IsCompleted = true;
     }
 
@@ -32,6 +40,27 @@ public sealed class TakePhotoOperation(float captureRatio) : CustomYieldInstruct
     /// for that square under the safe area's top, the side is the height left, as the camera view
     /// shrinks the map's viewport there.
     /// </summary>
+    /// <summary>The pixels of <paramref name="square"/> (clipped to the screen; what lies outside stays clear) as a new square picture.</summary>
+    public static Picture Capture(Picture screen, RectInt square)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var side = Math.Max(1, Math.Min(square.width, square.height));
+        var photo = new Picture(side, side);
+        var x0 = Math.Max(0, square.x);
+        var x1 = Math.Min(screen.width, square.x + side);
+        if (x1 > x0)
+        {
+            for (var row = 0; row < side; row++)
+            {
+                var y = square.y + row;
+                if (y < 0 || y >= screen.height) continue;
+                Buffer.BlockCopy(screen.data, (y * screen.width + x0) * 4, photo.data, (row * side + (x0 - square.x)) * 4, (x1 - x0) * 4);
+            }
+        }
+        photo.MarkChanged();
+        return photo;
+    }
+
     public static Picture Capture(Picture screen, float ratio, Rect safeArea)
     {
         ArgumentNullException.ThrowIfNull(screen);

@@ -9,7 +9,8 @@ namespace Orlan.Tessel.Make;
 /// The hub of the map editor: owns the editor model, the tool context and the undo snapshots, holds
 /// the map, the camera view and the editor screen, and connects them. Model changes drive the map and
 /// the controls, control events drive the model and the tools, and every change of the history
-/// refreshes the undo and redo buttons and stores the map as the suspended map.
+/// refreshes the undo and redo buttons. What is written of the editor's state (the suspended map, a
+/// save into a slot) is <see cref="EditorPersistence"/>'s, which the presenter only attaches.
 /// <para>
 /// The layout places it switched off: the editor scene loads the map to open first and then switches
 /// it on, so its start (tools, bindings, handlers, the viewport) and with it the first write of the
@@ -25,10 +26,13 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     public UIMake? m_UIView;
     public CameraView? m_CameraView;
     public Map? m_Map;
+
+    /// <summary>Writes the editor's state; the layout puts it beside the presenter (else the start adds one).</summary>
+    public EditorPersistence? m_Persistence;
     private readonly ToolContext m_ToolContext = new();
     private MapSnapshots? m_Snapshots;
     private readonly List<Action> m_Unbind = [];
-    private (int width, int height, Rect safe) m_FittedScreen;
+    private (int width, int height, Rect safe, RectInt? viewer) m_FittedScreen;
 
     /// <summary>The user tapped a locked base-tile palette.</summary>
     public event Action<PaletteData>? onReleaseBaseTilePallete;
@@ -41,6 +45,9 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     public CameraView cameraView => m_CameraView ?? throw new InvalidOperationException("the presenter has no camera view");
     public Map map => m_Map ?? throw new InvalidOperationException("the presenter has no map");
     public ToolContext toolContext => m_ToolContext;
+
+    /// <summary>Every write of the editor's state: the suspended map, saves into a slot.</summary>
+    public EditorPersistence persistence => m_Persistence ??= gameObject.AddComponent<EditorPersistence>();
 
     /// <summary>Takes the undo snapshots, records the tools' entries, and undoes and redoes.</summary>
     public MapSnapshots snapshots => m_Snapshots ??= new MapSnapshots(map, m_Model);
@@ -65,7 +72,7 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     {
         if (!isStarted) return;
         // A window that changes size needs the viewport placed again; the view keeps its zoom.
-        if ((Screen.width, Screen.height, Screen.safeArea) != m_FittedScreen) FitViewport();
+        if ((Screen.width, Screen.height, Screen.safeArea, uiView.ViewerPixels()) != m_FittedScreen) FitViewport();
         // The bubble stays on the selection while the view pans and zooms.
         MoveSubTool(m_Model.selection.Value);
     }
@@ -102,6 +109,8 @@ public sealed class MakePresenter : Behaviour, IToolOwner
         m_Model.selectionIsChara.Subscribe(c => ui.subTool.isChara = c).AddTo(this);
         m_Model.operationHistoryRepository.Subscribe(OnUpdateOperationHistory).AddTo(this);
         OnUpdateOperationHistory(m_Model.operationHistoryRepository);
+        // Heard after the buttons; its first write stores the map the editor opened with.
+        persistence.Attach(m_Model.operationHistoryRepository, ui.caption, CreateSaveData);
     }
 
     /// <summary>Screen to model and tools, for as long as this object lives.</summary>
@@ -159,11 +168,7 @@ public sealed class MakePresenter : Behaviour, IToolOwner
     /// <summary>A saved-map record of the map as it is now: a new id, the texts and their mode, and the three work layers.</summary>
     public MapSaveData CreateSaveData()
     {
-        var data = new MapSaveData(SaveDataProvider.I.LoadOrDefault().GenerateId());
-        var captions = uiView.caption;
-        data.captionMode = captions.mode;
-        data.caption = captions.caption.text;
-        data.serif = captions.serif.text;
+        var data = EditorRecord.New(uiView.caption);
         data.ReadLayersFrom(map);
         return data;
     }
@@ -191,8 +196,10 @@ public sealed class MakePresenter : Behaviour, IToolOwner
 
     private void FitViewport()
     {
-        m_FittedScreen = (Screen.width, Screen.height, Screen.safeArea);
-        cameraView.Init(uiView.CalcViewerRatio());
+        var viewer = uiView.ViewerPixels();
+        m_FittedScreen = (Screen.width, Screen.height, Screen.safeArea, viewer);
+        if (viewer is { } pixels) cameraView.Init(pixels);
+        else cameraView.Init(uiView.CalcViewerRatio());
     }
 
     /// <summary>About <see cref="StartCellsAcross"/> cells across, at a zoom where every texel of a tile is a whole number of screen pixels.</summary>

@@ -185,11 +185,12 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
     }
 
     /// <summary>
-    /// Photographs the map (<see cref="PhotoRoutine"/>), stores the photo scaled to 256 × 256 as the
-    /// record's thumbnail, waits a frame, then writes the record (in the place of the entry
-    /// <paramref name="overwrite"/> names, or appended), clears the suspended map, saves the store and
-    /// says so. A photo that failed or a thumbnail that could not be stored ends it with an alert and
-    /// the store untouched; a scene that left during the photo ends it quietly.
+    /// Photographs the map (<see cref="PhotoRoutine"/>) and hands the record and the photo to the
+    /// editor's persistence (<see cref="EditorPersistence.SaveToSlot"/>), which stores the thumbnail
+    /// and then the record (in the place of the entry <paramref name="overwrite"/> names, or
+    /// appended), clears the suspended map and saves the store; then says so. A photo that failed or a
+    /// thumbnail that could not be stored ends it with an alert and the store untouched; a scene that
+    /// left during the photo ends it quietly, and one that left after it still has the map written.
     /// </summary>
     private IEnumerator TakePhotoAndSaveRoutine(MapSaveData record, int? overwrite)
     {
@@ -198,22 +199,15 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         m_Photo = photoRoutine;
         yield return photoRoutine;
         if (m_Terminated || isClosing) yield break;
-        if (photo is null || !StoreThumbnail(record, photo))
+        if (photo is null || !Component.Exists(m_Presenter))
         {
             Push(new AlertScene("", SaveFailedMessage), null);
             yield break;
         }
-        yield return null;
-
-        // The thumbnail is in place: the map is written even if the list is closing now.
-        var provider = SaveDataProvider.I;
-        var store = provider.LoadOrDefault();
-        store.ClearSuspendedData();
-        if (overwrite is { } id) store.Overwrite(id, record);
-        store.Write(record);
-        provider.Save();
-        Log.Info($"[{NAME}] saved map {record.id}");
-        if (!m_Terminated && !isClosing) Push(new AlertScene("", SavedMessage), null);
+        var save = m_Presenter!.persistence.SaveToSlot(record, photo, overwrite, ThumbnailSize);
+        yield return save;
+        if (m_Terminated || isClosing) yield break;
+        Push(new AlertScene("", save.succeeded ? SavedMessage : SaveFailedMessage), null);
     }
 
     /// <summary>
@@ -281,21 +275,6 @@ public sealed class GameSaveDataScene : UIScene<UISaveDataDialog>
         if (!sheet.GetScreenRect().Overlaps(camera.pixelRect)) return false;
         panel.SetActiveWindow(false);
         return true;
-    }
-
-    private static bool StoreThumbnail(MapSaveData record, Picture photo)
-    {
-        var name = record.GetTexturePath();
-        try
-        {
-            TextureSaveIO.I.Set(name, photo.Resize(ThumbnailSize, ThumbnailSize));
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {e.Message}");
-            return false;
-        }
     }
 
     private static string Format(string pattern, string caption) => string.Format(CultureInfo.InvariantCulture, pattern, caption);

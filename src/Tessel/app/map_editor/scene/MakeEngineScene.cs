@@ -5,8 +5,9 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// "Make": the map editor's engine scene. The map camera (its viewport placed by the presenter), the
 /// map with its three layers, the cursor overlay and the grid lines, the camera view that pans and
-/// zooms within the map and a cell around it, the gesture classifier, the editor screen and the
-/// presenter, which stays switched off until the editor scene has given it the map to open.
+/// zooms within the map and a cell around it, the gesture classifier, the editor screen, the
+/// presenter, which stays switched off until the editor scene has given it the map to open, and
+/// the hints beside it.
 /// </summary>
 public static class MakeEngineScene
 {
@@ -47,6 +48,21 @@ public static class MakeEngineScene
         presenter.m_UIView = ui;
         presenter.m_CameraView = view;
         presenter.m_Map = map;
+        presenter.m_Persistence = presenterObject.AddComponent<EditorPersistence>();
         presenterObject.AddComponent<MakeStandalone>();
+
+        // What a click would paint, under the mouse, above every layer and the selection.
+        var hoverObject = new GameObject("HoverPreview");
+        hoverObject.transform.SetParent(map.transform);
+        var hoverLayer = hoverObject.AddComponent<Tilemap>();
+        hoverLayer.color = HoverPreview.StampTint;
+        hoverObject.AddComponent<TilemapRenderer>().sortingOrder = map.m_LayerList.Count + 1;
+        var hover = hoverObject.AddComponent<HoverPreview>();
+        hover.m_Presenter = presenter;
+        hover.m_Layer = hoverLayer;
+        if (ui.m_PointerCell is { } pointerCell) hover.onCellChanged += pointerCell.Show;
+        var hints = presenterObject.AddComponent<EditorHints>();
+        hints.m_Presenter = presenter;
+        hints.m_Hint = ui.m_Hint;
     }
 }

@@ -24,7 +24,8 @@ public sealed class MakeScene : RootScene
     public const string VideoFailedMessage = "どうがの　しゅとくに\nしっぱい　しました\n\nじかんを　おいて\nさいど　おためしください";
     public const string ShareBonusTitle = "ちいさなメダル を かくとく しました";
     public const string ShareBonusMessage = "1にち {0}マイ まで かくとく できます ({1}/{2})";
-    public const string SavedMessage = "ほぞんしました";
+    /// <summary>The photo is in the gallery; {0} is where (<see cref="PhotoSharing.ShownPlace"/>). The same words as a map saved to a slot.</summary>
+    public const string SavedMessage = "ほぞん しました\n{0}";
 
     /// <summary>The photo could not be saved to the gallery (the log says where and why).</summary>
     public const string SaveFailedMessage = "しゃしんを　ほぞん\nできませんでした";
@@ -123,6 +124,9 @@ public sealed class MakeScene : RootScene
     /// <summary>The pause button (and Escape): the pause menu.</summary>
     public void OnPause() => Push(new MakePauseScene(), null);
 
+    /// <summary>Ctrl+S: the save list, as the pause menu's save button opens it.</summary>
+    public void OnOpenSaveList() => Push(new GameSaveDataScene(), null);
+
     /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
     public void OnTapCamera()
     {
@@ -181,15 +185,21 @@ public sealed class MakeScene : RootScene
             CommonUI.I.Unlock();
             m_TakingPhoto = false;
         }
-        if (taken is not null && IsOnStack()) Push(new ShareScene(taken, () => Share(taken), () => Save(taken), null), null);
+        if (taken is not null && IsOnStack()) Push(new ShareScene(taken, () => Share(taken), () => Save(taken), null, CopyCode), null);
     }
 
-    /// <summary>The share dialog's "ほぞん": the photo into the gallery, then says whether that worked.</summary>
+    /// <summary>The share dialog's 「コードを　コピー」: the code of the map as it is now onto the clipboard, with a short note.</summary>
+    public void CopyCode()
+    {
+        if (m_Presenter is { isStarted: true } presenter) MapCodeCopy.Copy(presenter.CreateSaveData());
+    }
+
+    /// <summary>The share dialog's "ほぞん": the photo into the gallery, then says where it went, or that it could not be saved.</summary>
     public void Save(Picture photo)
     {
         ArgumentNullException.ThrowIfNull(photo);
         var saved = PhotoSharing.SaveToGallery(photo);
-        Push(new AlertScene("", saved is null ? SaveFailedMessage : SavedMessage), null);
+        Push(new AlertScene("", saved is null ? SaveFailedMessage : string.Format(System.Globalization.CultureInfo.InvariantCulture, SavedMessage, PhotoSharing.ShownPlace(saved))), null);
     }
 
     /// <summary>

@@ -273,6 +273,50 @@ public sealed class SelectTool : Tool
     }
 
     /// <summary>
+    /// What is selected now, floating or in place, for <see cref="Paste"/>; none while nothing is
+    /// selected or there is no layer to draw on. Nothing on the map changes.
+    /// </summary>
+    public SelectClip? Copy()
+    {
+        if (CurrentLayer() is not { } layer) return null;
+        FollowLayer();
+        var s = selection;
+        if (s.IsUnselected()) return null;
+        var box = s.Normalized();
+        if (m_SelectBuffer is { isBeginDrag: true } lifted)
+            return new SelectClip(box, lifted.isUnitChara, [.. lifted.backgroundBuffer], [.. lifted.charaBuffer]);
+        var unit = IsUnitChara(s, Map.CHARA_ZINDEX);
+        TileBase?[] ground = unit ? [] : layer.GetTilesBlock(Plane(box, Map.BACKGROUND_ZINDEX));
+        return new SelectClip(box, unit, ground, layer.GetTilesBlock(Plane(box, Map.CHARA_ZINDEX)));
+    }
+
+    /// <summary>
+    /// Lands and records the selection under way, then floats <paramref name="clip"/> one cell right
+    /// of and above where it was copied, as a duplicate floats; it lands where it is when the
+    /// selection ends.
+    /// </summary>
+    public void Paste(SelectClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (CurrentLayer() is not { } layer) return;
+        FollowLayer();
+        if (m_SelectBuffer is not null) EndSelect(false);
+        var box = clip.box;
+        selection = new RectInt(box.x, box.y, box.width - 1, box.height - 1);
+        var buffer = new SelectBuffer(layer, snapshots.Snapshot())
+        {
+            isUnitChara = clip.isUnitChara,
+            isBeginDrag = true,
+        };
+        buffer.backgroundBuffer.AddRange(clip.backgroundBuffer);
+        buffer.charaBuffer.AddRange(clip.charaBuffer);
+        m_SelectBuffer = buffer;
+        owner.model.selectionIsChara.Value = clip.isUnitChara;
+        MoveBy(new Vector2Int(1, 1), layer);
+        DrawCells(true);
+    }
+
+    /// <summary>
     /// The user chose a layer (before the model takes it): the selection is lifted on the old layer,
     /// and a frame later, once the new layer is current, it floats there.
     /// </summary>

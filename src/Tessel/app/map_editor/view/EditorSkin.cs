@@ -87,7 +87,7 @@ public static class EditorSkin
 
         var image = NewIcon(face.transform, "Icon", icon, size * 0.6f);
         image.rectTransform.anchoredPosition = new Vector2(0, size * 0.1f);
-        var text = NewLabel(face.transform, "Label", label, size * 0.2f, Label);
+        var text = NewLabel(face.transform, "Label", label, size * 0.22f, Label);
         text.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, size * 0.04f), new Vector2(0, size * 0.26f), new Vector2(0.5f, 0));
         return (button, image, frame.gameObject);
     }

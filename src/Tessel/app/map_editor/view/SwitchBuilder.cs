@@ -42,7 +42,7 @@ public static class SwitchBuilder
             var (type, icon, label) = Tools[i];
             var (button, image, frame) = EditorSkin.NewSwitchButton(row, "Tool " + type, EditorSkin.Icon("tools", icon), label, ButtonSize);
             Place(button, i);
-            var key = EditorSkin.NewLabel(button.transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 24, EditorSkin.Hint, TextAnchor.UpperLeft);
+            var key = EditorSkin.NewLabel(button.transform, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 28, EditorSkin.Hint, TextAnchor.UpperLeft);
             key.rectTransform.Stretch(8, 0, 0, 4);
             var b = button.gameObject.AddComponent<UIToolSwitchButton>();
             b.m_Type = type;
@@ -67,6 +67,21 @@ public static class SwitchBuilder
             b.m_Frame = frame;
         }
         return row.gameObject.AddComponent<UILayerSwitch>();
+    }
+
+    /// <summary>Lines the tool buttons up in a row from the left, or in a column from the top, and sizes the switch to hold them.</summary>
+    public static void Arrange(UIToolSwitch tools, bool vertical)
+    {
+        ArgumentNullException.ThrowIfNull(tools);
+        var buttons = tools.buttons;
+        var length = RowWidth(buttons.Count);
+        ((RectTransform)tools.transform).sizeDelta = vertical ? new Vector2(ButtonSize, length) : new Vector2(length, ButtonSize);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var rt = (RectTransform)buttons[i].transform;
+            if (vertical) rt.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -i * (ButtonSize + Gap)), new Vector2(ButtonSize, ButtonSize), new Vector2(0.5f, 1));
+            else rt.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(i * (ButtonSize + Gap), 0), new Vector2(ButtonSize, ButtonSize), new Vector2(0, 0.5f));
+        }
     }
 
     private static void Place(Button button, int index) =>

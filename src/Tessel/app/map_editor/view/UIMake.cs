@@ -19,6 +19,9 @@ public sealed class UIMake : Behaviour
     public Button? m_PauseButton;
     public UICaptions? m_Caption;
     public GameObject? m_PreviewLock;
+    public UIMakeLayout? m_Layout;
+    public UIPointerCell? m_PointerCell;
+    public UIHint? m_Hint;
 
     /// <summary>Every <see cref="UIEditor"/> that was active under the screen when it was created.</summary>
     public UIEditor[] m_EditorObjects = [];
@@ -48,8 +51,21 @@ public sealed class UIMake : Behaviour
         return viewer.rect.width / root.rect.width;
     }
 
+    /// <summary>
+    /// The map viewer's square on the screen, in whole pixels (origin at the bottom left): where the
+    /// map camera draws and what a photo takes. None before the screen has a viewer.
+    /// </summary>
+    public RectInt? ViewerPixels()
+    {
+        if (m_MapControl?.transform.parent is not RectTransform viewer) return null;
+        var r = viewer.GetScreenRect();
+        var side = (int)MathF.Floor(MathF.Min(r.width, r.height) + 0.01f);
+        if (side <= 0) return null;
+        return new RectInt((int)MathF.Round(r.x + (r.width - side) / 2f), (int)MathF.Round(r.yMax - side), side, side);
+    }
+
     /// <summary>A new photo of the map viewer's square.</summary>
-    public TakePhotoOperation TakePhoto() => new(CalcViewerRatio());
+    public TakePhotoOperation TakePhoto() => ViewerPixels() is { } square ? new(square) : new(CalcViewerRatio());
 
     /// <summary>Hides every editing control for a photo; the texts end their typing and an empty one is left out.</summary>
     public void HideEditor()

@@ -50,8 +50,10 @@ public sealed class UISaveDataItem : Behaviour
         ArgumentNullException.ThrowIfNull(map);
         m_MadoriData = map;
         var texturePath = map.GetTexturePath();
-        gameObject.name = "SaveDataItem " + texturePath;
-        if (m_DeleteButton is not null) m_DeleteButton.name = "DeleteButton " + texturePath;
+        // Named by the id, which stays, not by the picture, whose name changes with every save.
+        var plain = ThumbnailNames.Plain(map.id);
+        gameObject.name = "SaveDataItem " + plain;
+        if (m_DeleteButton is not null) m_DeleteButton.name = "DeleteButton " + plain;
         m_Title = map.GetCaption();
         FitCaption();
         var request = ++m_Request;

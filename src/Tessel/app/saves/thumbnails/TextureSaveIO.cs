@@ -20,6 +20,7 @@ public sealed class TextureSaveIO
     // Names whose trouble has been logged; touched on the main thread only.
     private readonly HashSet<string> m_Reported = new(StringComparer.Ordinal);
     private int m_Pending;
+    private int m_PendingDeletes;
 
     internal TextureSaveIO() { }
 
@@ -41,6 +42,9 @@ public sealed class TextureSaveIO
 
     /// <summary>How many loads are still reading or decoding off the main thread (their results may already be queued).</summary>
     internal int pendingLoads => Volatile.Read(ref m_Pending);
+
+    /// <summary>How many removals are still running off the main thread.</summary>
+    internal int pendingDeletes => Volatile.Read(ref m_PendingDeletes);
 
     /// <summary>The file of <paramref name="name"/>: "{name}.png" in the thumbnails folder of the data directory.</summary>
     /// <exception cref="ArgumentException">When the name is empty or could reach outside the folder (a separator, "..").</exception>
@@ -67,6 +71,33 @@ public sealed class TextureSaveIO
         // Lasting before the store that names the picture is written.
         DurableFile.WriteReplacing(path, bytes, testWrapWrite);
         m_Reported.Remove(name);
+    }
+
+    /// <summary>
+    /// Removes the picture of <paramref name="name"/> off the frame loop (the path is formed here, on
+    /// the main thread); a picture that is not there is no trouble, any other failure is logged.
+    /// </summary>
+    /// <exception cref="ArgumentException">When the name is empty or could reach outside the folder.</exception>
+    public void Delete(string name)
+    {
+        var path = GenerateFilePath(name);
+        m_Reported.Remove(name);
+        Interlocked.Increment(ref m_PendingDeletes);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[{NAME}] {path} could not be removed => {e.Message}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref m_PendingDeletes);
+            }
+        });
     }
 
     /// <summary>
