@@ -23,6 +23,7 @@ public sealed class DrawList : IRenderer
     // The clip each command is drawn under (the intersection of the pushes around it), worked out
     // once per recorded frame; a frame with no pushes leaves it unlimited.
     private readonly List<Rect> m_Clips = [];
+    private readonly Stack<Rect> m_ClipStack = new();
     private bool m_ClipsKnown;
 
     /// <summary>The recorded calls, in painter's order.</summary>
@@ -75,7 +76,8 @@ public sealed class DrawList : IRenderer
         m_ClipsKnown = true;
         m_Clips.Clear();
         var unlimited = new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
-        var stack = new Stack<Rect>();
+        var stack = m_ClipStack;
+        stack.Clear();
         var clip = unlimited;
         foreach (var command in m_Commands)
         {
