@@ -4,7 +4,8 @@ namespace Orlan.Tessel.Make;
 /// Makes the selection cursor's highlight breathe: its alpha falls from 0.4 to 0.2 and back once a
 /// second (0.4 − 0.2 × |sin(π t)|, t in seconds since the app started); its colour stays. The alpha
 /// moves in steps of 1/40, so the screen changes about sixteen times a second rather than every
-/// frame, which keeps an idle editor from redrawing at the full frame rate.
+/// frame, which keeps an idle editor from redrawing at the full frame rate. While the window is
+/// hidden or another window has the focus the breathing stands still where it is.
 /// </summary>
 public sealed class UICursor : Behaviour
 {
@@ -22,7 +23,7 @@ public sealed class UICursor : Behaviour
 
     protected override void Update()
     {
-        if (m_Effect is null) return;
+        if (m_Effect is null || !Application.isFocused) return;
         var c = m_Effect.color;
         var alpha = AlphaAt(Time.realtimeSinceStartup);
         if (c.a != alpha) m_Effect.color = new Color(c.r, c.g, c.b, alpha);
