@@ -165,7 +165,14 @@ public sealed class EditorPersistence : Behaviour
         try
         {
             var name = ThumbnailNames.Next(record.id);
-            if (!StoreThumbnail(name, photo, thumbnailSize)) yield break;
+            // Encoded and written on the writer thread; the record follows once the picture is on disk.
+            if (StoreThumbnail(name, photo, thumbnailSize) is not { } thumbnail) yield break;
+            yield return thumbnail;
+            if (thumbnail.error is { } error)
+            {
+                Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {error.Message}");
+                yield break;
+            }
             record.SetTexturePath(name);
             yield return null;
 
@@ -189,18 +196,17 @@ public sealed class EditorPersistence : Behaviour
         }
     }
 
-    // Every picture this editor writes goes through here.
-    private static bool StoreThumbnail(string name, Picture photo, int size)
+    // Every picture this editor writes goes through here; none when the write could not even be asked for.
+    private static FileWriteOperation? StoreThumbnail(string name, Picture photo, int size)
     {
         try
         {
-            TextureSaveIO.I.Set(name, photo.Resize(size, size));
-            return true;
+            return TextureSaveIO.I.SetAsync(name, photo.Resize(size, size));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {e.Message}");
-            return false;
+            return null;
         }
     }
 
@@ -227,8 +233,10 @@ public sealed class EditorPersistence : Behaviour
     private void OnQuitting()
     {
         StoreCaptionsIfChanged();
-        // The stroke the quit let go of is stored by now; the process must not end before it is on disk.
+        // The stroke the quit let go of is stored by now; the process must not end before it is on
+        // disk, nor before what earlier frames handed over is (a save waits only for its own keys).
         m_Engine?.prefs.Save();
+        m_Engine?.prefs.WaitForWriter();
         if (m_Superseded.Count > 0 && IsStoreOnDisk()) DropSuperseded();
     }
 }

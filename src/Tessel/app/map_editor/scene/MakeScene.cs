@@ -242,24 +242,33 @@ public sealed class MakeScene : RootScene
 
     /// <summary>
     /// The share dialog's "シェア": the photo into the gallery, then as "image.jpg" in the data
-    /// directory for the share sheet, which opens with the hashtag; then the share bonus and the
-    /// analytics event. Whether the user went on to share is never known. A share picture that cannot
-    /// be written, or a sheet that cannot be opened, ends the share there with a message: no bonus is
-    /// given for a share that never started.
+    /// directory for the share sheet (written on the writer thread), which opens with the hashtag once
+    /// the picture is on disk; then the share bonus and the analytics event. Whether the user went on
+    /// to share is never known. A share picture that cannot be written, or a sheet that cannot be
+    /// opened, ends the share there with a message: no bonus is given for a share that never started.
+    /// An editor that has left by the time the picture is written starts no share.
     /// </summary>
     public void Share(Picture photo)
     {
         ArgumentNullException.ThrowIfNull(photo);
         PhotoSharing.SaveToGallery(photo);
-        if (PhotoSharing.WriteSharePicture(photo) is not { } file || !PhotoSharing.OpenShareSheet(file))
+        PhotoSharing.WriteSharePicture(photo).OnComplete(written =>
         {
-            Log.Warning("[MakeScene] the share did not start; no bonus is given");
-            Push(new AlertScene("", ShareFailedMessage), null);
-            return;
-        }
-        Log.Info(ShareSucceededLog);
-        GrantReleasePoint();
-        CloudService.LogEvent("take_photo_shared");
+            if (!IsOnStack())
+            {
+                Log.Info("[MakeScene] the editor left before the share picture was written; no share");
+                return;
+            }
+            if (!written.succeeded || !PhotoSharing.OpenShareSheet(PhotoSharing.sharePicturePath))
+            {
+                Log.Warning("[MakeScene] the share did not start; no bonus is given");
+                Push(new AlertScene("", ShareFailedMessage), null);
+                return;
+            }
+            Log.Info(ShareSucceededLog);
+            GrantReleasePoint();
+            CloudService.LogEvent("take_photo_shared");
+        });
     }
 
     /// <summary>The share bonus: one release point, up to three a local calendar day, with the coin sound and a message saying how many today.</summary>
