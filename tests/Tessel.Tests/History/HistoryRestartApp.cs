@@ -29,6 +29,10 @@ public sealed class HistoryRestartApp : IDisposable
         var e = new EditorApp(dataDirectory: dataDirectory);
         Assert.True(EditorApp.Button("ResumeButton").gameObject.activeInHierarchy, "the title offers nothing to resume");
         e.ClickButton("ResumeButton");
+        // The history is read on the thread pool (keeping a damaged text aside flushes it to the
+        // disk), so the frames, which cost nothing here, wait for it by the clock.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < until && e.app.stack.OfType<MakeScene>().FirstOrDefault() is not { presenter.isStarted: true }) e.Step();
         return e.WaitForEditor();
     }
 
