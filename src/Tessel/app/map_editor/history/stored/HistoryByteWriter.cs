@@ -11,6 +11,9 @@ internal sealed class HistoryByteWriter(int capacity)
 
     public ReadOnlySpan<byte> written => m_Bytes.AsSpan(0, length);
 
+    /// <summary>Starts again from nothing, keeping the room already made.</summary>
+    public void Clear() => length = 0;
+
     public void Byte(int value)
     {
         Room(1);

@@ -37,40 +37,78 @@ internal static class HistoryEntryText
     private const int FIRST_TILE = 2;
     private const int MAX_TABLE = 4096;
 
-    /// <summary>The text of <paramref name="entry"/> as the entry <paramref name="serial"/>, recorded on top of <paramref name="below"/>.</summary>
+    /// <summary>
+    /// The text of <paramref name="entry"/> as the entry <paramref name="serial"/>, recorded on top of
+    /// <paramref name="below"/>. <paramref name="ids"/>, kept from one entry to the next, makes the
+    /// cells that did not change since the last entry cost a comparison each.
+    /// </summary>
     /// <exception cref="InvalidOperationException">When a cell holds a tile that has no resource path.</exception>
-    public static string Encode(ulong serial, StoredEntryId? below, OperationHistoryModel entry)
+    public static string Encode(ulong serial, StoredEntryId? below, OperationHistoryModel entry, HistoryTileIds? ids = null)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        var w = new HistoryByteWriter(4096);
+        ids ??= new HistoryTileIds();
+        var w = ids.bytes;
+        w.Clear();
         w.Byte(VERSION);
         w.UInt64(serial);
         w.Byte(below?.slot ?? NO_ENTRY);
         w.UInt64(below?.serial ?? 0);
         w.Byte((int)entry.before.layerType + 1);
         w.Byte((int)entry.after.layerType + 1);
-        var table = new Dictionary<TileBase, int>(ReferenceEqualityComparer.Instance);
-        var paths = new List<string>();
+        // Each number's symbol in this entry (0 while it has none), and the entry's own table in the order symbols are given.
+        var symbols = new int[ids.count + 64];
+        var table = new List<TileBase>();
+        int Symbol(int id)
+        {
+            if (id >= symbols.Length) Array.Resize(ref symbols, Math.Max(symbols.Length * 2, id + 1));
+            if (symbols[id] == 0)
+            {
+                table.Add(ids[id]);
+                symbols[id] = table.Count - 1 + FIRST_TILE;
+            }
+            return symbols[id];
+        }
         foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
         {
             var layer = entry.after.GetLayerSnapshot(type) ?? throw new InvalidOperationException($"the after snapshot has no layer {type}");
-            WriteLayer(w, layer, null, table, paths);
+            WriteBounds(w, layer.bounds);
+            var cellIds = ids.IdsOf(layer);
+            WriteRuns(w, cellIds.Length, i => cellIds[i] < 0 ? EMPTY : Symbol(cellIds[i]));
         }
         foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
         {
             var layer = entry.before.GetLayerSnapshot(type) ?? throw new InvalidOperationException($"the before snapshot has no layer {type}");
-            WriteLayer(w, layer, entry.after.GetLayerSnapshot(type), table, paths);
+            var after = entry.after.GetLayerSnapshot(type)!;
+            WriteBounds(w, layer.bounds);
+            var tiles = layer.tileArray;
+            var sameBox = after.bounds == layer.bounds;
+            var afterTiles = after.tileArray;
+            WriteRuns(w, tiles.Length, i =>
+            {
+                var tile = tiles[i];
+                if (ReferenceEquals(tile, sameBox ? afterTiles[i] : AfterAt(after, layer.bounds, i))) return SAME;
+                return tile is null ? EMPTY : Symbol(ids.IdOf(tile));
+            });
         }
-        w.Number((uint)paths.Count);
-        foreach (var path in paths)
+        w.Number((uint)table.Count);
+        foreach (var tile in table)
         {
+            var path = tile.resourcePath ?? throw new InvalidOperationException($"the tile {tile.name} has no resource path");
             var bytes = Encoding.UTF8.GetBytes(path);
             w.Number((uint)bytes.Length);
             w.Bytes(bytes);
         }
         w.UInt32(Crc32.Of(w.written));
-        return PREFIX + Convert.ToBase64String(w.written);
+        return Text(w.written);
     }
+
+    // The prefix and the base-64 in one string, made in place.
+    private static string Text(ReadOnlySpan<byte> bytes) =>
+        string.Create(PREFIX.Length + (bytes.Length + 2) / 3 * 4, bytes, static (chars, b) =>
+        {
+            PREFIX.AsSpan().CopyTo(chars);
+            Convert.TryToBase64Chars(b, chars[PREFIX.Length..], out _);
+        });
 
     /// <summary>Reads an entry's text; anything but a whole, sound entry is a <see cref="FormatException"/> that says what is wrong.</summary>
     public static StoredHistoryEntry Decode(string text)
@@ -129,54 +167,32 @@ internal static class HistoryEntryText
         return new StoredHistoryEntry(serial, below, paths, (beforeType, before), (afterType, after));
     }
 
-    private static void WriteLayer(HistoryByteWriter w, SnapshotModel.LayerSnapshot layer, SnapshotModel.LayerSnapshot? after,
-        Dictionary<TileBase, int> table, List<string> paths)
+    private static void WriteBounds(HistoryByteWriter w, BoundsInt b)
     {
-        var b = layer.bounds;
         w.Signed(b.position.x);
         w.Signed(b.position.y);
         w.Signed(b.position.z);
         w.Signed(b.size.x);
         w.Signed(b.size.y);
         w.Signed(b.size.z);
-        var tiles = layer.tileArray;
-        if (tiles.Length == 0) return;
-        var sameBox = after is not null && after.bounds == b;
-        var afterTiles = after?.tileArray;
-        TileBase? lastTile = null;
-        var lastTileSymbol = EMPTY;
-        var run = 0;
-        var symbol = -1;
-        for (var i = 0; i < tiles.Length; i++)
+    }
+
+    // The cells as runs of equal symbols: (length, symbol) pairs that fill the box.
+    private static void WriteRuns(HistoryByteWriter w, int cells, Func<int, int> symbolOf)
+    {
+        if (cells == 0) return;
+        var symbol = symbolOf(0);
+        var run = 1;
+        for (var i = 1; i < cells; i++)
         {
-            var tile = tiles[i];
-            int s;
-            if (afterTiles is not null && ReferenceEquals(tile, sameBox ? afterTiles[i] : AfterAt(after!, b, i))) s = SAME;
-            else if (tile is null) s = EMPTY;
-            else if (ReferenceEquals(tile, lastTile)) s = lastTileSymbol;
-            else
-            {
-                if (!table.TryGetValue(tile, out var k))
-                {
-                    var path = tile.resourcePath ?? throw new InvalidOperationException($"the tile {tile.name} has no resource path");
-                    k = paths.Count;
-                    table.Add(tile, k);
-                    paths.Add(path);
-                }
-                s = k + FIRST_TILE;
-                lastTile = tile;
-                lastTileSymbol = s;
-            }
+            var s = symbolOf(i);
             if (s == symbol)
             {
                 run++;
                 continue;
             }
-            if (run > 0)
-            {
-                w.Number((uint)run);
-                w.Number((uint)symbol);
-            }
+            w.Number((uint)run);
+            w.Number((uint)symbol);
             symbol = s;
             run = 1;
         }

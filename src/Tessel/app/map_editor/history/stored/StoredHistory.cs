@@ -25,6 +25,7 @@ internal sealed class StoredHistory(PreferenceStore store)
     private readonly Queue<int> m_FreeSlots = new(Enumerable.Range(0, StoredHistoryKeys.SLOTS));
     private readonly List<OperationHistoryModel> m_Timeline = new(OperationHistoryRepository.MAX_SIZE);
     private HistoryIndexText? m_Index;
+    private readonly HistoryTileIds m_TileIds = new();
 
     /// <summary>How many characters the last change handed to the preference store (entries and the index).</summary>
     public long lastWrittenLength { get; private set; }
@@ -104,7 +105,7 @@ internal sealed class StoredHistory(PreferenceStore store)
         string text;
         try
         {
-            text = HistoryEntryText.Encode(id.serial, below, model);
+            text = HistoryEntryText.Encode(id.serial, below, model, m_TileIds);
         }
         catch (InvalidOperationException e)
         {

@@ -1,7 +1,7 @@
 namespace Orlan.Tessel.Make;
 
 /// <summary>
-/// The stored history being read on the thread pool (<see cref="StoredHistoryReader"/>), as a wait
+/// The stored history being read off the main thread (<see cref="StoredHistoryReader"/>), as a wait
 /// handle for a routine. A read that throws ends with nothing read and the reason among the
 /// problems, so a resume never waits for ever and never fails because of its history.
 /// </summary>
@@ -12,7 +12,8 @@ internal sealed class StoredHistoryRead : CustomYieldInstruction
     public StoredHistoryRead(PreferenceStore store, DateTimeOffset now)
     {
         ArgumentNullException.ThrowIfNull(store);
-        _ = Task.Run(() =>
+        // A thread of its own rather than the pool's: a busy pool would keep the editor's opening waiting.
+        _ = Task.Factory.StartNew(() =>
         {
             try
             {
@@ -22,7 +23,7 @@ internal sealed class StoredHistoryRead : CustomYieldInstruction
             {
                 m_Result = new StoredHistoryReader.Result(HistoryIndexText.Empty, [], [], [$"the undo history could not be read ({e.Message}); the map resumes without it"]);
             }
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public override bool keepWaiting => m_Result is null;
