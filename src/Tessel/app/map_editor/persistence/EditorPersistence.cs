@@ -11,6 +11,11 @@ namespace Orlan.Tessel.Make;
 /// that is not stored yet is stored and the preference store is written to disk before the process
 /// ends. <see cref="SaveToSlot"/> saves the map into a slot with its thumbnail.
 /// <para>
+/// The undo history is kept beside the suspended map (<see cref="StoredHistory"/>): each change of
+/// the history stores its entry and index first, then the map, and <see cref="ResumeHistory"/>
+/// brings it back when the interrupted map is resumed (docs/history.md).
+/// </para>
+/// <para>
 /// A slot's picture is written under a name no stored text names yet (<see cref="ThumbnailNames"/>),
 /// then the store naming it, and the picture it replaces is removed only once that store is on disk;
 /// so a crash at any moment leaves a store whose maps and pictures belong together.
