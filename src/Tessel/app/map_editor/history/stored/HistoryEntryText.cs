@@ -21,8 +21,8 @@ internal static class HistoryEntryText
     public const string PREFIX = "TU1:";
 
     /// <summary>The movable area in cells: the grid and the cell around it, as far as the tools reach.</summary>
-    public const int MIN_CELL = ToolReach.GRID_MIN - 1;
-    public const int MAX_CELL = ToolReach.GRID_MAX + 1;
+    public const int MIN_CELL = MapArea.CELL_MIN;
+    public const int MAX_CELL = MapArea.CELL_MAX;
 
     /// <summary>Ground, characters and the two temporary planes.</summary>
     public const int PLANES = 4;
