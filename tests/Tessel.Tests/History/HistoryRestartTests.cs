@@ -15,43 +15,70 @@ public sealed class HistoryRestartTests
         using (var e = runs.OpenNew())
         {
             e.PickFirstPaletteCell();
-            e.model.toolType.Value = ToolType.Paint;
-            e.Drag((0, 0), (1, 0), (2, 0));
-            e.model.toolType.Value = ToolType.Fill;
-            e.Drag((-4, -4), (-2, -2));
+            // Each kind of step must leave one entry of its own.
+            void Entry(string kind, Action step)
+            {
+                var count = e.history.undoCount;
+                step();
+                Assert.True(e.history.undoCount == count + 1, $"{kind} recorded {e.history.undoCount - count} entries");
+            }
             var select = (SelectTool)e.presenter.toolContext.Get(ToolType.Select);
-            e.model.toolType.Value = ToolType.Select;
-            // Select move: a rectangle, dragged up two cells, landed.
-            e.Drag((0, 0), (1, 0));
-            e.Drag((0, 0), (0, 2));
-            select.EndSelect(true);
-            // Duplicate: the fill's corner copied, landed where it floats.
-            e.Drag((-4, -4), (-3, -3));
-            select.OnDuplicate();
-            select.EndSelect(true);
-            // Rotate: a character put down (an entry of its own), selected and turned.
+            Entry("paint", () =>
+            {
+                e.model.toolType.Value = ToolType.Paint;
+                e.Drag((0, 0), (1, 0), (2, 0));
+            });
+            Entry("fill", () =>
+            {
+                e.model.toolType.Value = ToolType.Fill;
+                e.Drag((-4, -4), (-2, -2));
+            });
+            Entry("select move", () =>
+            {
+                e.model.toolType.Value = ToolType.Select;
+                e.Drag((0, 0), (1, 0));
+                e.Drag((0, 0), (0, 2));
+                select.EndSelect(true);
+            });
+            Entry("duplicate", () =>
+            {
+                // The stroke's last cell, copied to the empty cell right of and above it.
+                select.Select(new Vector2Int(2, 0));
+                select.OnDuplicate();
+                select.EndSelect(true);
+            });
             var chara = TileCatalogue.LoadCharaTile("mofu-charachip001", 1)!;
-            e.presenter.SnapshotAction(() => e.Layer().SetTile(new Vector3Int(5, 5, Map.CHARA_ZINDEX), chara));
-            select.Select(new Vector2Int(5, 5));
-            select.OnRotate();
+            Entry("a character put down", () => e.presenter.SnapshotAction(() => e.Layer().SetTile(new Vector3Int(5, 5, Map.CHARA_ZINDEX), chara)));
+            Entry("rotate", () =>
+            {
+                select.Select(new Vector2Int(5, 5));
+                select.OnRotate();
+            });
             select.EndSelect(true);
-            // Layer carry: a lifted selection taken to layer 2.
-            e.Drag((0, 2), (1, 2));
-            e.Drag((0, 2), (3, 2));
-            select.OnLayerChange();
-            e.model.SetLayerType(LayerType.Layer2);
-            select.EndSelect(true);
+            Entry("layer carry", () =>
+            {
+                e.Drag((0, 2), (1, 2));
+                e.Drag((0, 2), (3, 2));
+                select.OnLayerChange();
+                e.model.SetLayerType(LayerType.Layer2);
+                select.EndSelect(true);
+            });
             e.model.SetLayerType(LayerType.Layer1);
-            // The delete tool, then everything deleted (no entry) and painted on again.
-            e.model.toolType.Value = ToolType.Delete;
-            e.Drag((-4, -4), (-4, -2));
-            DeleteAll(e);
-            e.model.toolType.Value = ToolType.Paint;
-            e.Drag((3, -3), (4, -3));
+            Entry("delete", () =>
+            {
+                e.model.toolType.Value = ToolType.Delete;
+                e.Drag((-4, -4), (-4, -2));
+            });
+            // Everything deleted (not an entry), then painted on again: the history's chain has a gap there.
+            Entry("paint after delete all", () =>
+            {
+                DeleteAll(e);
+                e.model.toolType.Value = ToolType.Paint;
+                e.Drag((3, -3), (4, -3));
+            });
             // Two undone, so both stacks come back.
             e.ClickButton("UndoButton");
             e.ClickButton("UndoButton");
-            Assert.True(e.history.undoCount >= 8, $"only {e.history.undoCount} entries were recorded");
             before = Walk(e);
         }
 
