@@ -87,6 +87,10 @@ internal static class StoredHistoryReader
         return found;
     }
 
-    private static string KeptAside(PreferenceStore store, string key, string text, DateTimeOffset now) =>
-        UnreadableText.KeepAside(store, key, text, now, NAME) is { } name ? $"; it is kept as {name}" : "";
+    // The copy is made on the store's writer thread; its name reaches the log from there.
+    private static string KeptAside(PreferenceStore store, string key, string text, DateTimeOffset now)
+    {
+        KeptAsideText.Keep(store, null, key, text, now, NAME, $"the undo history's text under \"{key}\"");
+        return "; it is kept aside";
+    }
 }
