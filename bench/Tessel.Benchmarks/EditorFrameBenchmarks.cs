@@ -12,12 +12,13 @@ namespace Tessel.Benchmarks;
 
 /// <summary>
 /// One frame of the map editor as the window host runs it (engine update, then the draw submission
-/// recorded into a draw list and compared with the last frame), in the real app in the headless host
+/// recorded into a draw list and compared with the last frame for damage), in the real app in the headless host
 /// with a full map: 48 × 48 cells on three layers, ground in every cell and a character on every
 /// fourth, the whole map in view at the furthest zoom, the palette, the captions and the selection
 /// bubble on screen. Three cases: idle; a paint stroke moving a cell every frame (a stamp, a
 /// recompose of the changed cells, the bubble and cursor following); and the view panning every
-/// frame (the map's chunks move under the interface). Budget: 4 ms at the 99th percentile.
+/// frame (the map's chunks move under the interface). Budget: 4 ms at the 99th percentile. For
+/// contrast, the idle frame as the host ran it before it tracked damage: compared for equality only.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -31,6 +32,7 @@ public class EditorFrameBenchmarks
     private MakePresenter m_Presenter = null!;
     private DrawList m_Frame = new();
     private DrawList m_Last = new();
+    private readonly DamageRegion m_Damage = new();
     private PointerEventData m_Pointer = new();
     private int m_Step;
 
@@ -103,6 +105,17 @@ public class EditorFrameBenchmarks
     [Benchmark(Description = "editor, full map: idle frame")]
     public bool Idle() => Frame();
 
+    [Benchmark(Description = "editor, full map: idle frame, compared for equality only (before damage tracking)")]
+    public bool IdleEqualityOnly()
+    {
+        m_Host.Step();
+        m_Frame.Clear();
+        FrameRenderer.Render(m_Host.engine, m_Frame);
+        var same = m_Frame.SameAs(m_Last);
+        (m_Last, m_Frame) = (m_Frame, m_Last);
+        return same;
+    }
+
     [Benchmark(Description = "editor, full map: frame of a paint stroke moving a cell")]
     public bool Stroke()
     {
@@ -136,9 +149,10 @@ public class EditorFrameBenchmarks
         m_Host.Step();
         m_Frame.Clear();
         FrameRenderer.Render(m_Host.engine, m_Frame);
-        var same = m_Frame.SameAs(m_Last);
+        m_Damage.Reset(m_Host.engine.screen.width, m_Host.engine.screen.height);
+        m_Frame.FindDamage(m_Last, m_Host.engine.textMeasurer, m_Damage);
         (m_Last, m_Frame) = (m_Frame, m_Last);
-        return same;
+        return m_Damage.isEmpty;
     }
 
     private PointerEventData At(int x, int y)

@@ -145,7 +145,7 @@ public sealed class TitleScene : RootScene
     {
         if (!MayAct(nameof(OnResume))) return;
         var store = SaveDataProvider.I.LoadOrDefault();
-        AfterInterstitial(() => ToEditor(store.SuspendedData));
+        AfterInterstitial(() => ToEditor(store.SuspendedData, resume: true));
     }
 
     /// <summary>The saved-maps button: the save list, which comes back through <see cref="OnSaveDataSelect"/>.</summary>
@@ -251,10 +251,10 @@ public sealed class TitleScene : RootScene
         return false;
     }
 
-    private void ToEditor(MapSaveData? map)
+    private void ToEditor(MapSaveData? map, bool resume = false)
     {
         m_Leaving = true;
-        Change(new MakeScene().Setup(map), CommonUI.I.loading);
+        Change(new MakeScene().Setup(map, resume), CommonUI.I.loading);
     }
 
     // The interstitial comes before an existing map opens; its end, whichever way it ends, leads on.

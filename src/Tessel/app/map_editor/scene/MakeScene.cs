@@ -39,6 +39,7 @@ public sealed class MakeScene : RootScene
     private const int StartPatienceFrames = 60;
 
     private MapSaveData? m_SaveData;
+    private bool m_Resume;
     private MakePresenter? m_Presenter;
     private GridRenderer? m_GridRenderer;
     private readonly MakeShortcuts m_Shortcuts = new();
@@ -55,12 +56,20 @@ public sealed class MakeScene : RootScene
     /// <summary>The last photo taken: the one the share dialog shows.</summary>
     public Picture? lastPhoto { get; private set; }
 
-    /// <summary>Keeps the map to open (none for a new map); the title calls it before changing to this scene.</summary>
-    public MakeScene Setup(MapSaveData? saveData)
+    /// <summary>
+    /// Keeps the map to open (none for a new map); the title calls it before changing to this scene.
+    /// With <paramref name="resume"/> the map is the interrupted one, and its undo history comes
+    /// back with it; any other map starts with an empty history.
+    /// </summary>
+    public MakeScene Setup(MapSaveData? saveData, bool resume = false)
     {
         m_SaveData = saveData;
+        m_Resume = resume && saveData is not null;
         return this;
     }
+
+    /// <summary>Whether the map to open is the interrupted one, resumed with its undo history.</summary>
+    public bool isResume => m_Resume;
 
     public override IEnumerator Create()
     {
@@ -79,6 +88,8 @@ public sealed class MakeScene : RootScene
     {
         var presenter = m_Presenter!;
         if (m_SaveData is not null) presenter.LoadFromSaveData(m_SaveData);
+        // Before the start, so the history's first write and the buttons see the resumed history.
+        if (m_Resume) yield return presenter.persistence.ResumeHistory(presenter.model.operationHistoryRepository, presenter.Snapshot);
         presenter.enabled = true;
         for (var i = 0; i < StartPatienceFrames && !presenter.isStarted; i++) yield return null;
         if (!presenter.isStarted) Log.Error("[MakeScene] the presenter did not start");
