@@ -301,24 +301,25 @@ internal sealed class PreferenceFolder
             }
             // A text set in segments is kept as pieces and a manifest; the pieces are on disk before the manifest replaces the file.
             HashSet<string>? hashes = null;
-            (byte[] header, byte[] body)? manifest = null;
-            if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
+            PreferenceManifest? manifest = null;
+            try
             {
-                manifest = m_Pieces.Write(keyFile, value.segments, out hashes, out var newPieces);
-                // The pieces' names must be durable before a manifest that names them can be.
-                if (newPieces) FlushFolder(m_Directory);
-            }
-            // Unbuffered: the encoder hands over large chunks itself.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
-            {
-                if (manifest is var (header, body))
+                if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
                 {
-                    stream.Write(header);
-                    stream.Write(body);
+                    manifest = m_Pieces.Write(keyFile, value.segments, out hashes, out var newPieces);
+                    // The pieces' names must be durable before a manifest that names them can be.
+                    if (newPieces) FlushFolder(m_Directory);
                 }
+                // Unbuffered: the encoder and the manifest hand over large chunks themselves.
+                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
+                if (manifest is not null) manifest.WriteTo(stream);
                 else PreferenceFileFormat.Write(stream, value);
                 DurableFile.FlushToDevice(stream);
                 Interlocked.Add(ref m_BytesWritten, stream.Length);
+            }
+            finally
+            {
+                manifest?.Dispose();
             }
             testBeforeReplace?.Invoke(temp, path);
             File.Move(temp, path, overwrite: true);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 // Reads run on the store's callers (a key's first read), writes on its writer threads.
@@ -89,63 +90,77 @@ internal sealed class PreferencePieces
     /// piece files it names. Disk trouble is thrown; pieces written before it stay, unnamed until a
     /// manifest names them.
     /// </summary>
-    internal (byte[] header, byte[] body) Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
+    internal PreferenceManifest Write(string keyFile, string[] segments, out HashSet<string> hashes, out bool wroteAny)
     {
         var set = SetOf(keyFile);
-        lock (set.gate) return Write(keyFile, set, segments, out hashes, out wroteAny);
+        var manifest = new PreferenceManifest();
+        try
+        {
+            lock (set.gate) Write(keyFile, set, segments, manifest, out hashes, out wroteAny);
+            return manifest;
+        }
+        catch
+        {
+            manifest.Dispose();
+            throw;
+        }
     }
 
-    private (byte[] header, byte[] body) Write(string keyFile, PreferencePieceSet set, string[] segments, out HashSet<string> hashes, out bool wroteAny)
+    private void Write(string keyFile, PreferencePieceSet set, string[] segments, PreferenceManifest manifest, out HashSet<string> hashes, out bool wroteAny)
     {
-        var pieces = PreferenceSegmentFormat.Pieces(segments);
-        var entries = new List<(byte[]? inline, string? hash)>(pieces.Count);
         var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
         var inlined = new HashSet<string>(StringComparer.Ordinal);
         hashes = new HashSet<string>(StringComparer.Ordinal);
         wroteAny = false;
-        foreach (var piece in pieces)
+        foreach (var piece in PreferenceSegmentFormat.Pieces(segments))
         {
             var alone = piece.end - piece.start == 1 ? segments[piece.start] : null;
             string? hash = null;
             if (alone is not null && set.hashesByText.TryGetValue(alone, out hash) && set.trusted.Contains(hash))
             {
-                entries.Add((null, hash));
+                manifest.AddFile(hash);
                 byText[alone] = hash;
                 hashes.Add(hash);
                 continue;
             }
-            var bytes = PreferenceSegmentFormat.Encode(segments, piece);
-            if (bytes.Length < PreferenceSegmentFormat.INLINE_BYTES)
+            var bytes = PreferenceSegmentFormat.Encode(segments, piece, out var length);
+            if (length < PreferenceSegmentFormat.INLINE_BYTES)
             {
-                entries.Add((bytes, null));
+                manifest.AddInline(bytes, length, hash: null);
                 continue;
             }
             // The same string object as last time holds the same bytes: its hash is known.
-            hash ??= PreferenceSegmentFormat.HashOf(bytes);
+            hash ??= PreferenceSegmentFormat.HashOf(bytes.AsSpan(0, length));
             if (alone is not null) byText[alone] = hash;
-            if (!set.trusted.Contains(hash))
+            if (!set.trusted.Contains(hash) && !set.inlined.Contains(hash))
             {
-                if (!set.inlined.Contains(hash))
-                {
-                    // New: written into the manifest, which is written anyway, so a change costs one file.
-                    entries.Add((bytes, hash));
-                    inlined.Add(hash);
-                    continue;
-                }
-                // Inline last time and still the same: it stays, so it gets a file of its own.
-                WritePiece(keyFile, hash, bytes);
-                set.present.Add(hash);
-                set.trusted.Add(hash);
-                wroteAny = true;
+                // New: written into the manifest, which is written anyway, so a change costs one file.
+                manifest.AddInline(bytes, length, hash);
+                inlined.Add(hash);
+                continue;
             }
-            entries.Add((null, hash));
+            try
+            {
+                // Inline last time and still the same: it stays, so it gets a file of its own.
+                if (!set.trusted.Contains(hash))
+                {
+                    WritePiece(keyFile, hash, bytes.AsSpan(0, length));
+                    set.present.Add(hash);
+                    set.trusted.Add(hash);
+                    wroteAny = true;
+                }
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(bytes);
+            }
+            manifest.AddFile(hash);
             hashes.Add(hash);
         }
         // Until the manifest is known durable, the old one may still be the key's file: both stay.
         set.live.UnionWith(hashes);
         set.hashesByText = byText;
         set.inlined = inlined;
-        return PreferenceSegmentFormat.EncodeManifest(entries);
     }
 
     /// <summary>
@@ -247,7 +262,7 @@ internal sealed class PreferencePieces
         return PreferenceSegmentFormat.TryDecodeText(body, out text);
     }
 
-    private void WritePiece(string keyFile, string hash, byte[] bytes)
+    private void WritePiece(string keyFile, string hash, ReadOnlySpan<byte> bytes)
     {
         var path = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
         var temp = path + TEMP_SUFFIX;

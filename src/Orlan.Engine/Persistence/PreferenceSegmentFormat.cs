@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Text;
 using System.Globalization;
 using System.Security.Cryptography;
@@ -46,17 +47,23 @@ internal static class PreferenceSegmentFormat
         return pieces;
     }
 
-    /// <summary>The UTF-8 bytes of the piece made of <paramref name="segments"/>[start, end), encoded as one text.</summary>
-    internal static byte[] Encode(string[] segments, (int start, int end) piece)
+    /// <summary>
+    /// The UTF-8 bytes of the piece made of <paramref name="segments"/>[start, end), encoded as one
+    /// text, in a buffer rented from the shared pool: the first <paramref name="length"/> bytes.
+    /// </summary>
+    internal static byte[] Encode(string[] segments, (int start, int end) piece, out int length)
     {
-        if (piece.end - piece.start == 1) return Encoding.UTF8.GetBytes(segments[piece.start]);
-        return Encoding.UTF8.GetBytes(string.Concat(segments[piece.start..piece.end]));
+        var text = piece.end - piece.start == 1 ? segments[piece.start] : string.Concat(segments[piece.start..piece.end]);
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));
+        length = Encoding.UTF8.GetBytes(text, buffer);
+        return buffer;
     }
 
     /// <summary>The name a piece's bytes are stored under: 32 hexadecimal digits.</summary>
     internal static string HashOf(ReadOnlySpan<byte> bytes) => Hex(SHA256.HashData(bytes));
 
-    private static string Hex(byte[] sha256) => Convert.ToHexStringLower(sha256, 0, HASH_CHARS / 2);
+    /// <summary>A SHA-256 as a hash of this format: its first 128 bits in lowercase hexadecimal.</summary>
+    internal static string Hex(byte[] sha256) => Convert.ToHexStringLower(sha256, 0, HASH_CHARS / 2);
 
     /// <summary>The file name of the piece <paramref name="hash"/> of the key whose file is <paramref name="keyFile"/>.</summary>
     internal static string PieceFileName(string keyFile, string hash) => keyFile + PIECE_INFIX + hash;
@@ -76,49 +83,6 @@ internal static class PreferenceSegmentFormat
 
     /// <summary>Whether a stored file is a manifest (judged by its first bytes).</summary>
     internal static bool IsManifest(ReadOnlySpan<byte> bytes) => bytes.Length >= 2 && bytes[0] == (byte)'m' && bytes[1] == (byte)' ';
-
-    /// <summary>
-    /// The manifest of a text whose pieces are <paramref name="entries"/>: for each, its bytes
-    /// (written inline, with its hash when it is a large one) or the hash of its file. Returned as its
-    /// header line and its body, so the body is never copied again.
-    /// </summary>
-    internal static (byte[] header, byte[] body) EncodeManifest(IReadOnlyList<(byte[]? inline, string? hash)> entries)
-    {
-        var lines = new string[entries.Count];
-        var length = 0;
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var (inline, hash) = entries[i];
-            lines[i] = inline is null ? $"@{hash}\n"
-                : hash is null ? string.Create(CultureInfo.InvariantCulture, $"={inline.Length}\n")
-                : string.Create(CultureInfo.InvariantCulture, $"={inline.Length} {hash}\n");
-            length += lines[i].Length + (inline is null ? 0 : inline.Length + 1);
-        }
-        var body = new byte[length];
-        using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        var at = 0;
-        for (var i = 0; i < entries.Count; i++)
-        {
-            var (inline, hash) = entries[i];
-            var start = at;
-            at += Encoding.ASCII.GetBytes(lines[i], body.AsSpan(at));
-            if (inline is not null)
-            {
-                // A large piece is checked by its own hash; the manifest's covers the rest.
-                if (hash is not null)
-                {
-                    check.AppendData(body.AsSpan(start, at - start));
-                    start = at + inline.Length;
-                }
-                inline.CopyTo(body.AsSpan(at));
-                at += inline.Length;
-                body[at++] = (byte)'\n';
-            }
-            check.AppendData(body.AsSpan(start, at - start));
-        }
-        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body.Length} {Hex(check.GetHashAndReset())}\n"));
-        return (header, body);
-    }
 
     /// <summary>
     /// Reads a manifest: the texts of its inline pieces in place (with their hashes when they are
