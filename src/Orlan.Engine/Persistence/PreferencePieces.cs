@@ -10,9 +10,9 @@ namespace Orlan;
 /// The piece files of the keys whose texts are kept in segments (the format is
 /// <see cref="PreferenceSegmentFormat"/>'s). A write puts each large piece that needs a file and has
 /// none yet into a file named by its content, through a flushed temporary file and a rename, and
-/// gives the manifest to the folder, which flushes the folder first, which replaces the key's file with it as it
-/// replaces any other; the files no manifest names any more are removed once the new manifest is
-/// durable. So the key's file always names pieces that are whole and on disk: after a crash at any
+/// hands the manifest to the folder, which flushes the folder and then replaces the key's file with
+/// the manifest as it replaces any other; the files no manifest names any more are removed once the
+/// new manifest is durable. So the key's file always names pieces that are whole and on disk: after a crash at any
 /// moment the key reads as its old text or its new one. Each key's sets have a lock of their own,
 /// held while its pieces are read or written (only that key's reader or writer waits for it); the
 /// table of keys has one that is never held while the disk is busy.

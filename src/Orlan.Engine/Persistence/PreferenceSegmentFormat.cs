@@ -11,10 +11,14 @@ namespace Orlan;
 /// manifest in the key's own file that lists them in order. A piece is written into the manifest
 /// itself when it is small (under <see cref="INLINE_BYTES"/> bytes) or new; a large piece that stays
 /// the same gets a file of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the first 128 bits of the
-/// SHA-256 of its bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;"). The manifest is
-/// "m &lt;length&gt; &lt;hash of the body&gt;\n" and a body of entries, "@&lt;hash&gt;\n" for a piece's
-/// file and "=&lt;length&gt;\n&lt;bytes&gt;\n" for a piece written inline. Pieces never split a
-/// surrogate pair, so each decodes on its own and they join to exactly the bytes of the joined text.
+/// SHA-256 of its bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;").
+/// The manifest is "m &lt;length&gt; &lt;hash&gt;\n" and a body of entries: "@&lt;hash&gt;\n" for a piece's
+/// file, "=&lt;length&gt;\n&lt;bytes&gt;\n" for a small piece written inline and
+/// "=&lt;length&gt; &lt;hash&gt;\n&lt;bytes&gt;\n" for a large one (<see cref="PreferenceManifest"/> writes it).
+/// Every large piece is checked against its own hash wherever it is, and the header's hash covers the
+/// rest of the body (all but the large pieces' bytes), so each byte written is hashed once. Pieces
+/// never split a surrogate pair, so each decodes on its own and they join to exactly the bytes of
+/// the joined text.
 /// </summary>
 internal static class PreferenceSegmentFormat
 {
