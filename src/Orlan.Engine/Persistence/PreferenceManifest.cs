@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Orlan;
@@ -37,15 +37,15 @@ internal sealed class PreferenceManifest : IDisposable
     /// <summary>Writes the header and the body into <paramref name="stream"/>.</summary>
     internal void WriteTo(Stream stream)
     {
-        using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var check = new XxHash128();
         long body = 0;
         for (var i = 0; i < m_Parts.Count; i++)
         {
             var (bytes, count, _) = m_Parts[i];
             body += count;
-            if (!m_LargeAt.Contains(i)) check.AppendData(bytes, 0, count);
+            if (!m_LargeAt.Contains(i)) check.Append(bytes.AsSpan(0, count));
         }
-        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body} {PreferenceSegmentFormat.Hex(check.GetHashAndReset())}\n"));
+        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body} {PreferenceSegmentFormat.Hex(check.GetCurrentHash())}\n"));
         stream.Write(header);
         foreach (var (bytes, count, _) in m_Parts) stream.Write(bytes, 0, count);
     }

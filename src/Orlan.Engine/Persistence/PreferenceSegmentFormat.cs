@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Buffers.Text;
 using System.Globalization;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Orlan;
@@ -10,8 +10,8 @@ namespace Orlan;
 /// How a text set in segments is kept: its pieces, each the UTF-8 of one or more segments, and a
 /// manifest in the key's own file that lists them in order. A piece is written into the manifest
 /// itself when it is small (under <see cref="INLINE_BYTES"/> bytes) or new; a large piece that stays
-/// the same gets a file of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the first 128 bits of the
-/// SHA-256 of its bytes and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;").
+/// the same gets a file of its own, "&lt;key file&gt;.s-&lt;hash&gt;", named by the XXH128 of its bytes (a
+/// fast hash that finds damage; nobody chooses these texts to collide) and holding them in the plain text format ("s &lt;length&gt;\n&lt;bytes&gt;").
 /// The manifest is "m &lt;length&gt; &lt;hash&gt;\n" and a body of entries: "@&lt;hash&gt;\n" for a piece's
 /// file, "=&lt;length&gt;\n&lt;bytes&gt;\n" for a small piece written inline and
 /// "=&lt;length&gt; &lt;hash&gt;\n&lt;bytes&gt;\n" for a large one (<see cref="PreferenceManifest"/> writes it).
@@ -63,11 +63,11 @@ internal static class PreferenceSegmentFormat
         return buffer;
     }
 
-    /// <summary>The name a piece's bytes are stored under: 32 hexadecimal digits.</summary>
-    internal static string HashOf(ReadOnlySpan<byte> bytes) => Hex(SHA256.HashData(bytes));
+    /// <summary>The name a piece's bytes are stored under: their XXH128 in 32 lowercase hexadecimal digits.</summary>
+    internal static string HashOf(ReadOnlySpan<byte> bytes) => Hex(XxHash128.Hash(bytes));
 
-    /// <summary>A SHA-256 as a hash of this format: its first 128 bits in lowercase hexadecimal.</summary>
-    internal static string Hex(byte[] sha256) => Convert.ToHexStringLower(sha256, 0, HASH_CHARS / 2);
+    /// <summary>A 128-bit hash as this format writes it.</summary>
+    internal static string Hex(byte[] hash) => Convert.ToHexStringLower(hash);
 
     /// <summary>The file name of the piece <paramref name="hash"/> of the key whose file is <paramref name="keyFile"/>.</summary>
     internal static string PieceFileName(string keyFile, string hash) => keyFile + PIECE_INFIX + hash;
@@ -105,7 +105,7 @@ internal static class PreferenceSegmentFormat
         var body = bytes[(newline + 1)..];
         if (body.Length != length) return false;
 
-        using var check = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var check = new XxHash128();
         while (!body.IsEmpty)
         {
             var end = body.IndexOf((byte)'\n');
@@ -114,7 +114,7 @@ internal static class PreferenceSegmentFormat
             if (body[0] == (byte)'@')
             {
                 if (!IsHash(line)) return false;
-                check.AppendData(body[..(end + 1)]);
+                check.Append(body[..(end + 1)]);
                 entries.Add((null, Encoding.ASCII.GetString(line)));
                 body = body[(end + 1)..];
                 continue;
@@ -125,19 +125,19 @@ internal static class PreferenceSegmentFormat
             if (!TryParseLength(gap < 0 ? line : line[..gap], out var size) || (own is not null && !IsHash(own.AsSpan()))) return false;
             if (body.Length < end + 1 + size + 1 || body[end + 1 + (int)size] != (byte)'\n') return false;
             var piece = body.Slice(end + 1, (int)size);
-            if (own is null) check.AppendData(body[..(end + 1 + (int)size + 1)]);
+            if (own is null) check.Append(body[..(end + 1 + (int)size + 1)]);
             else
             {
                 if (!string.Equals(HashOf(piece), own, StringComparison.Ordinal)) return false;
-                check.AppendData(body[..(end + 1)]);
-                check.AppendData("\n"u8);
+                check.Append(body[..(end + 1)]);
+                check.Append("\n"u8);
             }
             if (!TryDecodeText(piece, out var text)) return false;
             // A large piece written inline is named too: the next write gives it a file when it is still there.
             entries.Add((text, own));
             body = body[(end + 1 + (int)size + 1)..];
         }
-        return Hex(check.GetHashAndReset()).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]));
+        return Hex(check.GetCurrentHash()).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]));
     }
 
     /// <summary>Strict UTF-8: a piece with bytes no encoder writes is damaged.</summary>

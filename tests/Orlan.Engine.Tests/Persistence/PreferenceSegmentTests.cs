@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Orlan.Tests.Persistence;
@@ -229,14 +230,29 @@ public sealed class PreferenceSegmentTests : IDisposable
         with(path);
     }
 
-    // Points the manifest's first piece at another name, the manifest's own hash kept right.
+    // Points the manifest's first piece file at another name, in a manifest that is whole otherwise.
     private static void ReplaceHash(string path)
     {
-        var text = File.ReadAllText(path);
-        var at = text.IndexOf("\n@", StringComparison.Ordinal) + 2;
-        var body = text[(text.IndexOf('\n', StringComparison.Ordinal) + 1)..];
-        body = body.Replace(text.Substring(at, 32), new string('0', 32), StringComparison.Ordinal);
-        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(Encoding.UTF8.GetBytes(body)), 0, 16);
-        File.WriteAllText(path, $"m {Encoding.UTF8.GetByteCount(body)} {hash}\n{body}");
+        Assert.True(PreferenceSegmentFormat.TryDecodeManifest(File.ReadAllBytes(path), out var entries));
+        using (var manifest = new PreferenceManifest())
+        {
+            var replaced = false;
+            foreach (var (text, hash) in entries)
+            {
+                if (text is null)
+                {
+                    manifest.AddFile(replaced ? hash! : new string('0', 32));
+                    replaced = true;
+                    continue;
+                }
+                var bytes = Encoding.UTF8.GetBytes(text);
+                var rented = ArrayPool<byte>.Shared.Rent(bytes.Length);
+                bytes.CopyTo(rented, 0);
+                manifest.AddInline(rented, bytes.Length, hash);
+            }
+            using var stream = File.Create(path);
+            manifest.WriteTo(stream);
+        }
+        Assert.True(PreferenceSegmentFormat.TryDecodeManifest(File.ReadAllBytes(path), out _));
     }
 }
