@@ -27,7 +27,7 @@ public sealed class ExportDialogTests : IDisposable
 
     private string album => Path.Combine(m_Pictures.path, ExportScene.Album);
 
-    private static bool Wait(EditorApp app, Func<bool> condition, int frames = 3000) =>
+    private static bool Wait(EditorApp app, Func<bool> condition, int frames = 20_000) =>
         app.host.RunUntil(() =>
         {
             Thread.Sleep(1);

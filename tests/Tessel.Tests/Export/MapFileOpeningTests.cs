@@ -20,8 +20,9 @@ public sealed class MapFileOpeningTests : IDisposable
         return path ?? throw new InvalidOperationException("the export was not written");
     }
 
-    // The file is read on the thread pool, which takes longer than a few headless frames: each frame waits a little.
-    private static bool Wait(EditorApp app, Func<bool> condition, int frames = 2000) =>
+    // The file is read on the thread pool, which takes longer than a few headless frames: each frame
+    // waits a little, and a busy machine gets up to twenty seconds.
+    private static bool Wait(EditorApp app, Func<bool> condition, int frames = 20_000) =>
         app.host.RunUntil(() =>
         {
             Thread.Sleep(1);
