@@ -60,7 +60,7 @@ public class PaintToolBenchmarks
             m_Bench = bench;
             cameraView = new GameObject("CameraView").AddComponent<CameraView>();
             cameraView.m_Camera = new GameObject("Camera").AddComponent<Camera>();
-            cameraView.m_MovableRect = new Rect(-4.8f, -4.8f, 9.6f, 9.6f);
+            cameraView.m_MovableRect = MapArea.movableRect;
             cameraView.zoom = 2f;
         }
 

@@ -7,4 +7,16 @@ if (args is ["memory"] or ["memory-seed", _])
     else Tessel.Benchmarks.MemoryProbe.Seed(args[1]);
     return;
 }
+// "export-speed" times the command-line PNG export beside tmxrasterizer, each as a whole process.
+if (args is ["export-speed"])
+{
+    Tessel.Benchmarks.ExportSpeed.Run();
+    return;
+}
+// "export-frames" times the editor's frames while the export dialog writes a 4x picture.
+if (args is ["export-frames"])
+{
+    Tessel.Benchmarks.ExportFrames.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Tessel.Benchmarks.TitleFrameBenchmarks).Assembly).Run(args);

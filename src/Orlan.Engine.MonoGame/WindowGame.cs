@@ -75,6 +75,8 @@ internal sealed class WindowGame : Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
+        // SDL's drop event, as MonoGame hands it on: files dropped onto the window.
+        Window.FileDrop += (_, e) => m_Engine.DropFiles(e.Files);
         Window.Title = title;
     }
 

@@ -36,6 +36,7 @@ public static class WindowHost
             engine.browser = new DesktopBrowser();
             engine.gallery = new DesktopGallery(options.picturesDirectory);
             engine.shareSheet = new DesktopShareSheet(engine.clipboard, options.dataDirectory);
+            engine.userFolders = new DesktopUserFolders(options.picturesDirectory);
             engine.vibrator = window.vibrator;
             game.Configure(engine);
             engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);

@@ -1,6 +1,6 @@
 namespace Orlan.Tessel.Desktop;
 
-/// <summary>The launcher's arguments: <c>--scene NAME</c>, <c>--debug</c>, <c>--help</c>, <c>--version</c>.</summary>
+/// <summary>The launcher's arguments: <c>--scene NAME</c>, <c>--debug</c>, <c>--help</c>, <c>--version</c> and a map file to open.</summary>
 internal sealed class CommandLine
 {
     /// <summary>The engine scene to open on its own; none starts the app normally.</summary>
@@ -8,6 +8,9 @@ internal sealed class CommandLine
 
     /// <summary>Whether the debug switch was given (the on-screen console).</summary>
     public bool debug { get; private init; }
+
+    /// <summary>A <c>.tessel</c>, <c>.tmx</c> or <c>.tmj</c> file to open in the editor; none when not given.</summary>
+    public string? openFile { get; private init; }
 
     public bool help { get; private init; }
     public bool version { get; private init; }
@@ -17,7 +20,7 @@ internal sealed class CommandLine
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        string? scene = null;
+        string? scene = null, openFile = null;
         bool help = false, version = false, debug = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -43,10 +46,15 @@ internal sealed class CommandLine
                         scene = arg["--scene=".Length..];
                         break;
                     }
+                    if (!arg.StartsWith('-') && openFile is null && MapFileReader.IsMapFile(arg))
+                    {
+                        openFile = arg;
+                        break;
+                    }
                     return Problem(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
         }
-        return new CommandLine { scene = scene, help = help, version = version, debug = debug };
+        return new CommandLine { scene = scene, openFile = openFile, help = help, version = version, debug = debug };
     }
 
     private static CommandLine Problem(string text) => new() { problem = text };

@@ -34,13 +34,29 @@ public static class Launcher
     {
         // A failed start shows its error box from a second copy of the program, started for that alone.
         if (ErrorBox.requested) return ErrorBox.Show();
+        // The map subcommands run without a window, a display or the engine.
+        if (args.Length > 0 && args[0] is "export" or "import")
+        {
+            Log.writeToConsole = false;
+            var rest = args[1..];
+#pragma warning disable RS0030 // The subcommands answer on the terminal, not in the log.
+            if (rest.Contains("--help") || rest.Contains("-h"))
+            {
+                System.Console.Out.WriteLine(args[0] == "export" ? MapCommandLine.ExportUsage : MapCommandLine.ImportUsage);
+                return 0;
+            }
+            return args[0] == "export"
+                ? MapCommandLine.Export(rest, System.Console.Out, System.Console.Error, DataDirectory.Resolve(), TesselGame.ResourceRoot)
+                : MapCommandLine.Import(rest, System.Console.Out, System.Console.Error, DataDirectory.Resolve(), TesselGame.ResourceRoot);
+#pragma warning restore RS0030
+        }
         var command = CommandLine.Parse(args);
         if (command.problem is { } problem)
         {
             Log.Error($"[Launcher] {problem}; see --help");
             return USAGE_EXIT_CODE;
         }
-        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment() };
+        var game = new TesselGame { debug = command.debug || DebugSwitch.FromEnvironment(), openFile = command.openFile };
         var scenes = new SceneRegistry();
         game.RegisterScenes(scenes);
         if (command.help)

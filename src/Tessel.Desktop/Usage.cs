@@ -19,13 +19,27 @@ internal static class Usage
         $"""
         {TitleEngineScene.AppName} (Tessel): paint small top-down role-playing-game maps from 16 x 16 tiles.
 
-        Usage: Tessel.Desktop [--scene NAME] [--debug]
+        Usage: Tessel.Desktop [--scene NAME] [--debug] [MAP.tessel | MAP.tmx | MAP.tmj]
+               {MapCommandLine.ExportUsage}
+               {MapCommandLine.ImportUsage}
 
         Options:
           --scene NAME   open one engine scene on its own ({string.Join(", ", scenes)})
           --debug        show the on-screen log console (a developer's run)
           --help, -h     print this help and exit
           --version      print the version and exit
+
+        A map file named here, or dropped onto the window, opens in the editor as a new map.
+
+        Commands (no window needed; exit code 0 on success, 2 for bad arguments, 1 for any failure):
+          export         write a map as a PNG picture (--scale 1 to 4, --caption
+                         draws the caption under it), a Tiled map
+                         (.tmx or .tmj, tilesets in the folder PATH_tiles beside it) or a .tessel
+                         file; the source is a saved map (--slot 1 to 12, newest first), the
+                         interrupted map (--suspended, the default) or a map file (--file);
+                         --area X,Y,W,H takes cells counted from the top-left; an existing --out
+                         is never replaced
+          import         store a .tessel, .tmx or .tmj map file in the first free slot
 
         Environment:
           TESSEL_DATA_DIR      where everything the app writes lives

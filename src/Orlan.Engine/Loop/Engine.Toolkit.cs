@@ -19,6 +19,9 @@ public sealed partial class Engine
     /// <summary>Where photos are shared: nowhere (every share refused and logged) until a host sets the desktop's.</summary>
     public IShareSheet shareSheet { get; set; } = new MissingShareSheet();
 
+    /// <summary>The user's pictures folder and the file manager: none until a host sets the desktop's.</summary>
+    public IUserFolders userFolders { get; set; } = new MissingUserFolders();
+
     /// <summary>This world's layout groups and size fitters, run before every draw and ray-cast once something changed.</summary>
     internal LayoutSystem layout { get; } = new();
 }

@@ -42,6 +42,46 @@ public static class DurableFile
     }
 
     /// <summary>
+    /// Writes <paramref name="bytes"/> as the new file <paramref name="path"/>, never replacing one: the
+    /// bytes go to a hidden temporary file beside it, are flushed, and the file is then given its name
+    /// with a move that fails when the name is taken (by a file, a folder or a link). Failures are
+    /// thrown (an <see cref="IOException"/> for a taken name, <see cref="FileNameTakenException"/> tells it
+    /// apart); no temporary file is left behind either way.
+    /// </summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        var temp = Path.Combine(folder, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
+        try
+        {
+            if (IsTaken(full)) throw new FileNameTakenException(full);
+            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, BufferBytes))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            try
+            {
+                File.Move(temp, full, overwrite: false);
+            }
+            catch (IOException) when (IsTaken(full))
+            {
+                throw new FileNameTakenException(full);
+            }
+        }
+        finally
+        {
+            TryDelete(temp);
+        }
+        FlushFolder(folder);
+    }
+
+    /// <summary>Whether something (a file, a folder, a link, even a broken one) already has this name.</summary>
+    public static bool IsTaken(string path) => File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>
     /// Flushes <paramref name="folder"/>'s entries to the device. False when it could not be done; a
     /// failure other than "this platform or file system has no such flush" is logged once per folder.
     /// </summary>

@@ -28,6 +28,7 @@ public static class CommonEngineScene
         var manager = new GameObject("AppManager");
         var loader = manager.AddComponent<RecomendPhotoLoader>();
         manager.AddComponent<AppManager>().m_RecomendPhotoLoader = loader;
+        manager.AddComponent<MapFileOpener>();
         AutomationProbe.AttachIfRequested(manager);
 
         new GameObject("AdManager").AddComponent<AdManager>();

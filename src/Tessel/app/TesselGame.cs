@@ -9,6 +9,9 @@ public sealed class TesselGame : IGame
     /// <summary>Runs with the debug switch on (the on-screen console); the launcher sets it from <c>--debug</c> or <c>TESSEL_DEBUG=1</c>.</summary>
     public bool debug { get; init; }
 
+    /// <summary>A map file to open once the title is up (the launcher's file argument), as if it had been dropped onto the window.</summary>
+    public string? openFile { get; init; }
+
     public void RegisterScenes(SceneRegistry registry)
     {
         registry.Register(MainEngineScene.Name, MainEngineScene.Build);
@@ -17,6 +20,7 @@ public sealed class TesselGame : IGame
         registry.Register(Preview.GridPreviewEngineScene.Name, Preview.GridPreviewEngineScene.Build);
         registry.Register(MakeScene.SceneName, MakeEngineScene.Build);
         registry.Register(DebugScene.SceneName, DebugEngineScene.Build);
+        registry.Register(Game.GameScene.SceneName, Game.MadoriEngineScene.Build);
         registry.Register(DialogGalleryEngineScene.Name, DialogGalleryEngineScene.Build);
         registry.Register(GestureBenchScene.Name, GestureBenchScene.Build);
         registry.Register(PaletteBench.SceneName, PaletteBench.Build);
@@ -30,6 +34,7 @@ public sealed class TesselGame : IGame
     {
         engine.options.defaultFont = TesselFonts.Interface;
         DebugSwitch.Set(engine, debug);
+        if (openFile is not null) engine.DropFiles([Path.GetFullPath(openFile)]);
         engine.resources.RegisterRecordType<PaletteData>();
         engine.resources.RegisterRecordType<CharaTileData>();
         engine.resources.RegisterRecordType<AutoTileData>();

@@ -6,9 +6,9 @@ internal static class AdApp
     /// <summary>Frames of a second at the harness's fixed step.</summary>
     public const int Second = 60;
 
-    public static AppHarness Boot(IAdNetwork? network, AppSettings? settings = null, bool draw = false)
+    public static AppHarness Boot(IAdNetwork? network, AppSettings? settings = null, bool draw = false, int width = 540, int height = 960)
     {
-        var app = new AppHarness();
+        var app = new AppHarness(width: width, height: height);
         app.host.drawFrames = draw;
         if (network is not null) AdManager.networkOverride = network;
         if (settings is not null) AppSettings.I = settings;

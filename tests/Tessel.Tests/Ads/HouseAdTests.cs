@@ -48,6 +48,31 @@ public sealed class HouseAdTests
         Assert.Equal(1, plays);
     }
 
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("video")]
+    public void In_a_wide_window_a_page_spreads_out_with_legible_text_and_nothing_overlapping(string kind)
+    {
+        using var app = AdApp.Boot(network: null, width: 1280, height: 720);
+        _ = kind == "interstitial" ? AdManager.I.ShowInterstitialAd("ロードちゅう") : AdManager.I.ShowRewarderAd();
+        Assert.True(app.host.RunUntil(() => CloseButton() is not null, 2 * AdApp.Second), "the page did not open");
+        app.Step();
+        var page = GameObject.FindObjectsOfType<UIHouseAdPage>().Single();
+        var scale = page.GetComponentInParent<Canvas>()!.rootCanvas.scaleFactor;
+        var shown = page.GetComponentsInChildren<Text>().Where(t => t.isActiveAndEnabled && t.text.Length > 0).ToArray();
+        Assert.NotEmpty(shown);
+        foreach (var text in shown)
+        {
+            Assert.True(text.fontSize * scale >= 14, $"{text.name} is {text.fontSize * scale} pixels high");
+            var r = text.rectTransform.GetScreenRect();
+            Assert.True(r.xMin >= 0 && r.yMin >= 0 && r.xMax <= 1280 && r.yMax <= 720, $"{text.name} {r} is off the window");
+        }
+        var close = ((RectTransform)CloseButton()!.transform).GetScreenRect();
+        var labels = CloseButton()!.GetComponentsInChildren<Text>();
+        foreach (var text in shown.Where(t => !labels.Contains(t)))
+            Assert.False(close.Overlaps(text.rectTransform.GetScreenRect()), $"the close button overlaps {text.name}");
+    }
+
     [Fact]
     public void A_second_interstitial_is_a_new_page_with_the_next_map_and_tip()
     {

@@ -131,4 +131,23 @@ public sealed class EditorBadInputTests
         Assert.Equal(ToolType.Fill, e.model.toolType.Value);
         Assert.True(e.host.RunUntil(() => e.app.stack[0] is ConfirmScene, 30));
     }
+
+    [Fact]
+    public void A_map_opened_with_a_stored_layer_a_million_cells_away_records_and_stores_every_tap()
+    {
+        using var e = new EditorApp();
+        var ground = TileCatalogue.BaseTilePath("field", 2);
+        var layer = $"{{\"type\":0,\"bounds\":{{\"position\":{{\"x\":1000000,\"y\":1000000,\"z\":0}},\"size\":{{\"x\":1,\"y\":1,\"z\":1}}}},\"tiles\":[\"{ground}\"]}}";
+        var text = $"{{\"m_DataList\":[],\"m_SuspendedData\":{{\"id\":1,\"layers\":[{layer}]}}}}";
+        var stored = SaveDataProvider.Parse(text, SaveDataProvider.CatalogueTiles(Engine.current.resources)).SuspendedData!;
+        e.Open(stored);
+        e.PickFirstPaletteCell();
+        e.Tap(0, 0);
+        e.Tap(2, 1);
+        Assert.Equal(2, e.history.undoCount);
+        Assert.NotNull(e.Tile(2, 1));
+        var suspended = e.StoredSuspended()!;
+        Assert.Equal(2, suspended.GetLayer(LayerType.Layer1)!.tiles.Count(t => t is not null));
+        Assert.All(suspended.layers, l => Assert.Equal((BoundsInt)l.bounds, MapArea.Clip(l.bounds)));
+    }
 }

@@ -4,7 +4,14 @@ namespace Tessel.Tests.MapEditor;
 
 public sealed class CameraViewTests
 {
-    // The movable area is 9.6 wide and tall around (0, 0) in every case (EditorWorld).
+    // The movable area is 9.6 wide and tall around (0, 0) in every case.
+    private static EditorWorld World(int screenWidth = 540, int screenHeight = 960)
+    {
+        var w = new EditorWorld(screenWidth, screenHeight);
+        w.cameraView.m_MovableRect = new Rect(-4.8f, -4.8f, 9.6f, 9.6f);
+        return w;
+    }
+
     [Theory]
     [InlineData(1f, 10f, 10f, 3.8f, 3.8f)]     // view 2 inside area 9.6: the centre may go 3.8 either way
     [InlineData(1f, -10f, 0.5f, -3.8f, 0.5f)]
@@ -12,7 +19,7 @@ public sealed class CameraViewTests
     [InlineData(6f, 10f, -10f, 1.2f, -1.2f)]   // view 12 larger than the area: may move by (12 - 9.6) / 2
     public void The_view_is_clamped_by_half_the_difference_of_its_side_and_the_area(float size, float x, float y, float cx, float cy)
     {
-        using var w = new EditorWorld();
+        using var w = World();
         w.cameraView.zoom = size;
         w.cameraView.camera.transform.position = new Vector3(x, y, -10);
         w.cameraView.FixPosition();
@@ -25,7 +32,7 @@ public sealed class CameraViewTests
     [Fact]
     public void Moving_goes_the_other_way_to_the_delta_and_stays_in_the_area()
     {
-        using var w = new EditorWorld();
+        using var w = World();
         w.cameraView.Move(new Vector2(0.5f, -0.25f));
         Assert.Equal(new Vector3(-0.5f, 0.25f, 0), w.cameraView.camera.transform.position);
         w.cameraView.Move(new Vector2(-100f, 0f));
@@ -41,7 +48,7 @@ public sealed class CameraViewTests
     [InlineData(1f, 1f, 1f)]
     public void A_pinch_divides_the_size_by_its_rate_within_the_zoom_limits(float size, float rate, float expected)
     {
-        using var w = new EditorWorld();
+        using var w = World();
         w.cameraView.zoom = size;
         w.cameraView.Scale(rate, Vector2.zero);
         Assert.Equal(expected, w.cameraView.camera.orthographicSize, 4);
@@ -52,7 +59,7 @@ public sealed class CameraViewTests
     [Fact]
     public void The_world_point_under_the_pinch_centre_stays_put()
     {
-        using var w = new EditorWorld();
+        using var w = World();
         var centre = new Vector2(0.8f, -0.4f);
         w.cameraView.Scale(2f, centre);
         // Half the size: the view centre moves half-way to the pinch centre.
@@ -62,7 +69,7 @@ public sealed class CameraViewTests
     [Fact]
     public void A_pinch_at_a_zoom_limit_does_not_slide_the_view()
     {
-        using var w = new EditorWorld();
+        using var w = World();
         w.cameraView.zoom = 0.1f;
         w.cameraView.Scale(2f, new Vector2(0.8f, -0.4f));
         Assert.Equal(Vector3.zero, w.cameraView.camera.transform.position);
@@ -81,7 +88,7 @@ public sealed class CameraViewTests
     [InlineData(float.PositiveInfinity)]
     public void A_pinch_rate_that_is_no_factor_changes_nothing(float rate)
     {
-        using var w = new EditorWorld();
+        using var w = World();
         w.cameraView.Scale(rate, new Vector2(1, 1));
         Assert.Equal(1f, w.cameraView.camera.orthographicSize);
         Assert.Equal(Vector3.zero, w.cameraView.camera.transform.position);
@@ -90,7 +97,7 @@ public sealed class CameraViewTests
     [Fact]
     public void The_viewport_is_a_centred_square_at_the_top_below_the_unsafe_band()
     {
-        using var w = new EditorWorld(1080, 1920);
+        using var w = World(1080, 1920);
         w.engine.screen.SetSafeArea(new Rect(0, 0, 1080, 1800));
         w.cameraView.Init(0.9f);
         var r = w.cameraView.camera.rect;
@@ -104,7 +111,7 @@ public sealed class CameraViewTests
     [Fact]
     public void On_a_landscape_screen_the_square_shrinks_to_the_height_left()
     {
-        using var w = new EditorWorld(1920, 1080);
+        using var w = World(1920, 1080);
         w.cameraView.Init(0.9f);
         var r = w.cameraView.camera.rect;
         Assert.Equal(1f, r.height, 4);

@@ -35,7 +35,7 @@ public sealed class EditorWorld : IToolOwner, IDisposable
         var camera = cameraObject.AddComponent<Camera>();
         cameraView = new GameObject("CameraView").AddComponent<CameraView>();
         cameraView.m_Camera = camera;
-        cameraView.m_MovableRect = new Rect(-4.8f, -4.8f, 9.6f, 9.6f);
+        cameraView.m_MovableRect = MapArea.movableRect;
         cameraView.zoom = 1f;
 
         model = new MakeModel();

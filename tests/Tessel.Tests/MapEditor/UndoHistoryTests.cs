@@ -130,7 +130,11 @@ public sealed class UndoHistoryTests
     {
         using var w = new EditorWorld();
         w.model.toolType.Value = ToolType.Select;
-        w.snapshots.SnapshotAction(() => w.model.SetLayerType(LayerType.Preview));
+        w.snapshots.SnapshotAction(() =>
+        {
+            w.Layer(LayerType.Layer1).SetTile(new Vector3Int(0, 0, 0), EditorWorld.Ground());
+            w.model.SetLayerType(LayerType.Preview);
+        });
         w.model.SetLayerType(LayerType.Layer1);
         w.model.toolType.Value = ToolType.Paint;
         w.snapshots.Undo();

@@ -12,7 +12,7 @@ public sealed class SaveDataProviderTests
     {
         using var w = new EditorWorld();
         w.FillWholeGrid();
-        w.Layer(LayerType.Layer2).SetTile(new Vector3Int(30, -40, 0), TileCatalogue.LoadAutoTile("mizu2"));
+        w.Layer(LayerType.Layer2).SetTile(new Vector3Int(MapArea.CELL_MAX, MapArea.CELL_MIN, 0), TileCatalogue.LoadAutoTile("mizu2"));
         w.Layer(LayerType.Layer3).SetTile(new Vector3Int(0, 0, 3), EditorWorld.Chara("kabocha", 7));
         var provider = SavesFixture.Provider(w, w.engine.prefs);
         var data = provider.LoadOrDefault();
@@ -125,7 +125,7 @@ public sealed class SaveDataProviderTests
     [InlineData(2, 2, 1, 2, "2,2,1|2")]                    // too few entries: the rest of the box is empty
     [InlineData(2, 1, 1, 5, "2,1,1|2")]                    // too many: the extra ones go
     [InlineData(2000000, 2000000, 4, 3, "3,1,1|3")]        // an enormous box is cut to what its entries fill
-    [InlineData(1000, 3000, 1, 1500, "1000,2,1|1500")]
+    [InlineData(1000, 3000, 1, 1500, "20,2,1|40")]          // cut to 1000 × 2, then to the map's cells (x 5..24)
     [InlineData(2147483647, 1, 1, 1, "0,0,0|0")]           // runs past the integer range
     public void A_layer_whose_box_and_tiles_disagree_loads_as_much_as_is_sound(int sx, int sy, int sz, int count, string expected)
     {

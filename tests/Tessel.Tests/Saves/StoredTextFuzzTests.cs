@@ -3,14 +3,16 @@ using System.Text;
 using CsCheck;
 using Orlan.Tessel.Make;
 using Tessel.Tests.MapEditor;
+using Tessel.Tests.MapEditor.Tools;
 
 namespace Tessel.Tests.Saves;
 
 /// <summary>
 /// Stored texts damaged every way a disk, a copy tool or a hand edit can: cut off, bytes changed,
 /// numbers swapped for negative or enormous ones, values of the wrong shape, tile lists of the wrong
-/// length, paths the catalogue does not know. None may throw out of the store or leave a map the
-/// editor cannot take.
+/// length, boxes moved far off the grid, paths the catalogue does not know. None may throw out of
+/// the store or leave a map the editor cannot take: each loads within the map's cells, takes a
+/// paint and an erase as undo entries, undoes them and saves again.
 /// </summary>
 public sealed class StoredTextFuzzTests
 {
@@ -19,7 +21,7 @@ public sealed class StoredTextFuzzTests
     private static readonly string[] s_Values = ["[]", "{}", "\"x\"", "null", "true", "-1", "1e999", "2147483648", "[[1]]", "{\"x\":[]}", "\"\\ud800\"", "-0.5"];
 
     private static readonly Gen<Damage> s_Damage = Gen.Select(
-        Gen.Int[0, 7], Gen.Int[0, int.MaxValue],
+        Gen.Int[0, 8], Gen.Int[0, int.MaxValue],
         Gen.OneOf(Gen.Int[-3, 60], Gen.Int[-5000, 5000], Gen.Const(int.MaxValue), Gen.Const(int.MinValue), Gen.Int[1_000_000, 3_000_000]),
         Gen.OneOf(Gen.String[0, 12], Gen.Const("../../../etc/passwd"), Gen.Const("Tiles/Bases/gone/gone_1"), Gen.Const("UI/Dialog"), Gen.Const("\u0000\n[Log] forged")),
         (kind, at, number, text) => new Damage(kind, at, number, text));
@@ -27,7 +29,8 @@ public sealed class StoredTextFuzzTests
     [Fact]
     public void Thousands_of_damaged_texts_load_as_much_as_is_sound_and_never_throw()
     {
-        using var w = new EditorWorld();
+        using var t = new ToolWorld();
+        var w = t.world;
         var baseline = Baseline(w);
         var tiles = SaveDataProvider.CatalogueTiles(w.engine.resources);
         var unparsable = 0;
@@ -50,6 +53,9 @@ public sealed class StoredTextFuzzTests
             // What is written back reads the same again, whole.
             var written = JsonUtility.ToJson(data);
             Assert.Equal(written, JsonUtility.ToJson(SaveDataProvider.Parse(written, tiles)));
+
+            if (EditUndoAndKeep(t, data) is { } record)
+                Assert.Equal(SavesFixture.CellsOf(record), SavesFixture.CellsOf(SaveDataProvider.Parse(JsonUtility.ToJson(data), tiles).SuspendedData!));
         }, iter: 4000, threads: 1);
         Assert.InRange(unparsable, 1, 3900);
     }
@@ -57,7 +63,8 @@ public sealed class StoredTextFuzzTests
     [Fact]
     public void Damaged_texts_through_the_whole_store_never_throw_and_are_kept_aside_when_they_do_not_load_whole()
     {
-        using var w = new EditorWorld();
+        using var t = new ToolWorld();
+        var w = t.world;
         var baseline = Baseline(w);
         var run = 0;
         s_Damage.Array[1, 4].Sample(damages =>
@@ -67,14 +74,64 @@ public sealed class StoredTextFuzzTests
             var store = new PreferenceStore(folder);
             store.SetString(SaveDataProvider.KEY, text);
             store.Save();
-            var provider = SavesFixture.Provider(w, new PreferenceStore(folder));
+            var prefs = new PreferenceStore(folder);
+            var provider = SavesFixture.Provider(w, prefs);
             var data = provider.LoadOrDefault();
             CheckSound(w, data);
             provider.Save();
             var kept = Directory.GetFiles(folder, "SaveData.corrupt-*");
             if (kept.Length == 1) Assert.Equal(text, File.ReadAllText(kept[0]));
             else Assert.Equal(string.Concat(provider.Serialise(data)), text);
+
+            // The editor's work on it reaches the next run.
+            if (EditUndoAndKeep(t, data) is not { } record) return;
+            provider.Save();
+            prefs.Save();
+            var next = SavesFixture.Provider(w, new PreferenceStore(folder)).LoadOrDefault();
+            Assert.Equal(SavesFixture.CellsOf(record), SavesFixture.CellsOf(next.SuspendedData!));
         }, iter: 150, threads: 1);
+    }
+
+    // Opens the suspended map (or the first saved one) as the editor does, paints a tile, erases a
+    // line across the whole area, undoes both, and keeps the map as the suspended one again.
+    private static MapSaveData? EditUndoAndKeep(ToolWorld t, SaveData data)
+    {
+        if ((data.SuspendedData ?? data.DataList.FirstOrDefault()) is not { } map) return null;
+        t.map.Clear();
+        t.model.SetLayerType(LayerType.Layer1);
+        map.WriteLayersTo(t.map);
+        AssertWithinArea(t);
+        var opened = t.Cells();
+
+        var painted = EditorWorld.Ground(30);
+        t.palettePanel.Lay(8, painted).Select(new Vector2Int(0, -1), new Vector2Int(0, -1));
+        t.Use(ToolType.Paint);
+        var last = t.history.PeekUndo();
+        t.Tap(0, 0);
+        Assert.Same(painted, t.Tile(0, 0, 0));
+        Assert.NotSame(last, t.history.PeekUndo());
+        var entries = 1;
+        t.Use(ToolType.Delete);
+        last = t.history.PeekUndo();
+        t.Stroke((MapArea.CELL_MIN, MapArea.CELL_MIN), (MapArea.CELL_MAX, MapArea.CELL_MAX));
+        if (!ReferenceEquals(last, t.history.PeekUndo())) entries++;
+        AssertWithinArea(t);
+        for (var i = 0; i < entries; i++) t.snapshots.Undo();
+        Assert.Equal(opened.Where(c => c.Key.Item2.z < Map.PREVIEW_ZINDEX).ToDictionary(), t.Cells());
+
+        var record = new MapSaveData(map.id);
+        record.ReadLayersFrom(t.map);
+        data.SetSuspendedData(record);
+        return record;
+    }
+
+    private static void AssertWithinArea(ToolWorld t)
+    {
+        foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
+        {
+            var bounds = t.Layer(type).cellBounds;
+            Assert.True(MapArea.Clip(bounds) == bounds, $"{type} reaches {bounds}");
+        }
     }
 
     // Two small maps and a suspended one, with ground, an auto-tile and characters.
@@ -113,8 +170,22 @@ public sealed class StoredTextFuzzTests
             case 4: return ReplaceNumber(text, at, d.number.ToString(inv));
             case 5: return ReplaceNth(text, "\"tiles\":[", d, v => string.Join(",", Enumerable.Repeat("\"Tiles/Bases/field/field_1\"", Math.Clamp(v, 0, 300)))) ?? text;
             case 6: return ReplaceValue(text, at, s_Values[d.number & int.MaxValue % s_Values.Length]);
+            case 7: return MoveBox(text, d) ?? text;
             default: return ReplaceString(text, at, d.text);
         }
+    }
+
+    // Puts one coordinate (x, y or z) of a layer box's position somewhere else, far off the grid mostly.
+    private static string? MoveBox(string text, Damage d)
+    {
+        const string opening = "\"position\":{";
+        var hits = new List<int>();
+        for (var i = text.IndexOf(opening, StringComparison.Ordinal); i >= 0; i = text.IndexOf(opening, i + 1, StringComparison.Ordinal)) hits.Add(i + opening.Length);
+        if (hits.Count == 0) return null;
+        var at = hits[d.at % hits.Count];
+        var axis = d.at / hits.Count % 3;
+        for (var k = 0; k < axis; k++) at = text.IndexOf(',', at) + 1;
+        return ReplaceNumber(text, at, d.number.ToString(CultureInfo.InvariantCulture));
     }
 
     // Puts a value of its own right after the n-th occurrence of a member's opening.
@@ -168,7 +239,8 @@ public sealed class StoredTextFuzzTests
         return text[..(open + 1)] + escaped + text[close..];
     }
 
-    // Every map fits the tile grid: boxes of non-negative size holding one entry per cell, ids unique.
+    // Every map fits the tile grid: boxes of non-negative size within the map's cells holding one
+    // entry per cell, ids unique.
     private static void CheckSound(EditorWorld w, SaveData data)
     {
         var maps = data.DataList.ToList();
@@ -180,16 +252,15 @@ public sealed class StoredTextFuzzTests
             Assert.NotNull(map.caption);
             Assert.NotNull(map.serif);
             _ = map.GetCaption();
-            long cells = 0;
             foreach (var layer in map.layers)
             {
                 BoundsInt b = layer.bounds;
                 Assert.True(b.size.x >= 0 && b.size.y >= 0 && b.size.z >= 0);
+                Assert.True(b.volume == 0 || MapArea.Clip(b) == b, $"a box {b} beyond the map's cells");
                 Assert.Equal(b.volume, layer.tiles.Length);
-                cells += b.volume;
             }
             Assert.Equal(map.layers.Count, map.layers.Select(l => l.type).Distinct().Count());
-            if (cells > 20_000) continue;
+            Assert.All(map.layers, l => Assert.InRange((int)l.type, 0, 2));
             map.WriteLayersTo(w.map);
         }
         w.map.Clear();

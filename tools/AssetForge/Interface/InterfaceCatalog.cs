@@ -14,5 +14,6 @@ public static class InterfaceCatalog
         (IconsFolder + "/caption", CaptionIcons.All),
         (IconsFolder + "/menu", MenuIcons.All),
         (IconsFolder + "/status", StatusIcons.All),
+        (IconsFolder + "/madori", FloorPlan.FloorPlanIcons.All),
     ];
 }

@@ -11,8 +11,8 @@ namespace Orlan.Tessel;
 internal static partial class MapCodeLimits
 {
     /// <summary>The grid's side in cells, and its lowest cell coordinate.</summary>
-    public const int GRID_SIZE = ToolReach.GRID_MAX - ToolReach.GRID_MIN + 1;
-    public const int GRID_MIN = ToolReach.GRID_MIN;
+    public const int GRID_SIZE = MapArea.GRID_MAX - MapArea.GRID_MIN + 1;
+    public const int GRID_MIN = MapArea.GRID_MIN;
 
     /// <summary>Planes 0 (ground and auto-tiles) and 1 (characters); the temporary planes of a floating selection are not part of a map.</summary>
     public const int PLANES = 2;

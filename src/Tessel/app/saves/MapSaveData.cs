@@ -33,11 +33,11 @@ public sealed partial class MapSaveData
     // For the JSON reader: members the text lacks keep these values.
     private MapSaveData() { }
 
-    /// <summary>The first layer of <paramref name="type"/>, or none.</summary>
+    /// <summary>The first layer of <paramref name="type"/>, or none (a missing entry of a list built in code is passed over).</summary>
     public Layer? GetLayer(LayerType type)
     {
         foreach (var layer in layers)
-            if (layer.type == type) return layer;
+            if (layer is not null && layer.type == type) return layer;
         return null;
     }
 
@@ -57,7 +57,10 @@ public sealed partial class MapSaveData
         return serif[..end];
     }
 
-    /// <summary>Replaces the layers with the map's three work layers as they are now: each one's used bounds and every cell in them.</summary>
+    /// <summary>
+    /// Replaces the layers with the map's three work layers as they are now: each one's used bounds
+    /// (within the map's area, <see cref="MapArea"/>) and every cell in them.
+    /// </summary>
     public void ReadLayersFrom(Map map)
     {
         ArgumentNullException.ThrowIfNull(map);
@@ -65,7 +68,7 @@ public sealed partial class MapSaveData
         foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
         {
             var layer = map.GetLayer(type);
-            var bounds = layer.cellBounds;
+            var bounds = MapArea.Clip(layer.cellBounds);
             layers.Add(new Layer { type = type, bounds = bounds, tiles = layer.GetTilesBlock(bounds) });
         }
     }
@@ -88,8 +91,9 @@ public sealed partial class MapSaveData
 
     /// <summary>
     /// Writes the stored layers into the map: each work layer this record has is emptied and
-    /// refilled; the others are left as they are. A layer whose tiles do not fit its box is repaired
-    /// first (and logged), so a damaged record never stops the editor.
+    /// refilled; the others are left as they are. A layer whose tiles do not fit its box, or that
+    /// reaches beyond the map's cells, is repaired first (and logged), so a damaged record never
+    /// stops the editor nor puts a cell where the map cannot hold one.
     /// </summary>
     public void WriteLayersTo(Map map)
     {

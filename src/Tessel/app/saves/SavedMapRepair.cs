@@ -5,10 +5,12 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// Checks a store just read from text and puts right what would break the editor or lose a map
-/// later: unusable layers (see <see cref="SavedLayerRepair"/>), several layers of one type (the
-/// first that holds cells is kept), entries that carry nothing at all (what a stray non-object in
-/// the list reads as), and ids that are missing or used twice, which would make the next save drop
-/// a map: such a map gets a new id (and so no thumbnail). Each repair is logged once per map.
+/// later: unusable layers (see <see cref="SavedLayerRepair"/>; tiles beyond the map's cells are
+/// dropped), layer entries that are missing or of no tile layer's type (left out), several layers
+/// of one type (the first that holds cells is kept), entries that carry nothing at all (what a
+/// stray non-object in the list reads as), and ids that are missing or used twice, which would make
+/// the next save drop a map: such a map gets a new id (and so no thumbnail). Each repair is logged
+/// once per map.
 /// </summary>
 internal static class SavedMapRepair
 {
@@ -49,15 +51,25 @@ internal static class SavedMapRepair
         if (data.SuspendedData is { } suspended) RepairLayers(suspended, "the suspended map", report);
     }
 
-    private static void RepairLayers(MapSaveData map, string which, Action<string> report)
+    internal static void RepairLayers(MapSaveData map, string which, Action<string> report)
     {
         map.layers ??= [];
         map.caption ??= "";
         map.serif ??= "";
         var kept = new Dictionary<LayerType, MapSaveData.Layer>();
         var order = new List<LayerType>();
-        foreach (var layer in map.layers)
+        var dropped = false;
+        for (var i = 0; i < map.layers.Count; i++)
         {
+            var layer = map.layers[i];
+            if (layer is null || !IsWorkLayer(layer.type))
+            {
+                report(layer is null
+                    ? string.Create(CultureInfo.InvariantCulture, $"{which}, layer entry {i} holds nothing; it is left out")
+                    : string.Create(CultureInfo.InvariantCulture, $"{which}, layer entry {i} has the type {(int)layer.type}, which is no tile layer (0 to 2); it is left out"));
+                dropped = true;
+                continue;
+            }
             if (SavedLayerRepair.Repair(layer) is { } problem) report($"{which}, layer {layer.type}: {problem}");
             if (!kept.TryGetValue(layer.type, out var first))
             {
@@ -70,8 +82,10 @@ internal static class SavedMapRepair
                 if (first.tiles.Length == 0 && layer.tiles.Length > 0) kept[layer.type] = layer;
             }
         }
-        if (order.Count != map.layers.Count) map.layers = order.Select(t => kept[t]).ToList();
+        if (dropped || order.Count != map.layers.Count) map.layers = order.Select(t => kept[t]).ToList();
     }
+
+    private static bool IsWorkLayer(LayerType type) => type is LayerType.Layer1 or LayerType.Layer2 or LayerType.Layer3;
 
     private static bool IsBlank(MapSaveData map) =>
         map.id == Define.UnselectedId && map.layers.Count == 0 && string.IsNullOrEmpty(map.caption) && string.IsNullOrEmpty(map.serif);

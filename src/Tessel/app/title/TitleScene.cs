@@ -62,6 +62,14 @@ public sealed class TitleScene : RootScene
         // The debug button shows only in a developer's run (--debug); the shipped flow never has it.
         yield return ui.Initialize(canResume, DebugSwitch.isOn, AppManager.I.recomendPhotoLoader.Load());
         ui.lifeGame.Play();
+        isReady = true;
+    }
+
+    /// <summary>Whether the title has finished coming up (its buttons show what the store holds) and is not leaving.</summary>
+    public bool isReady
+    {
+        get => field && !m_Leaving;
+        private set;
     }
 
     public override IEnumerator Terminate()
@@ -98,6 +106,15 @@ public sealed class TitleScene : RootScene
         SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
         if (mapSaveData is null) ToEditor(null);
         else AfterInterstitial(() => ToEditor(mapSaveData));
+    }
+
+    /// <summary>A map file was opened (dropped or named at start): a new map in the editor (with a fresh id, so no saved map is taken for it), after the new-map question when the suspended map would be discarded.</summary>
+    public void OnOpenFile(MapSaveData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (!MayAct(nameof(OnOpenFile))) return;
+        map.id = SaveDataProvider.I.LoadOrDefault().GenerateId();
+        OpenAsNewMap(map, nameof(OnOpenFile));
     }
 
     /// <summary>The resume button: the interstitial, then the editor with the suspended map as it is when the interstitial has ended.</summary>
@@ -147,6 +164,12 @@ public sealed class TitleScene : RootScene
     {
         ArgumentNullException.ThrowIfNull(mapSaveData);
         if (!MayAct(nameof(OnCodeRead))) return;
+        OpenAsNewMap(mapSaveData, nameof(OnCodeRead));
+    }
+
+    // A map from outside the store (a code, a file) opens as a new map, after the new map's question when a suspended map would be discarded.
+    private void OpenAsNewMap(MapSaveData mapSaveData, string handler)
+    {
         if (!SaveDataProvider.I.LoadOrDefault().CanResume())
         {
             ToEditor(mapSaveData);
@@ -154,7 +177,7 @@ public sealed class TitleScene : RootScene
         }
         Push(new ConfirmScene("", DiscardForNewMapMessage, () =>
         {
-            if (!MayAct(nameof(OnCodeRead))) return;
+            if (!MayAct(handler)) return;
             SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
             ToEditor(mapSaveData);
         }), null);

@@ -7,7 +7,7 @@ namespace Tessel.Tests.MapEditor.Tools;
 /// Input the map control may pass on as it comes: pointers far off the map or not numbers, a tool
 /// or a layer switched in the middle of a drag, a second finger, starts without ends and ends without
 /// starts. Whatever comes, every change is in exactly one undo entry (the history replays from the
-/// start to the end), nothing is left floating, and nothing is written beyond the tools' reach.
+/// start to the end), nothing is left floating, and nothing is written beyond the map's cells.
 /// </summary>
 public sealed class BadInputTests
 {
@@ -26,11 +26,10 @@ public sealed class BadInputTests
 
     private static void AssertWithinReach(ToolWorld w)
     {
-        // EditorWorld's movable area runs from −4.8 to 4.8 world units: cells −30 to 29.
         foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
         {
             var bounds = w.Layer(type).cellBounds;
-            Assert.True(bounds.xMin >= -30 && bounds.xMax <= 30 && bounds.yMin >= -30 && bounds.yMax <= 30, $"{type} bounds {bounds}");
+            Assert.True(MapArea.Clip(bounds) == bounds, $"{type} bounds {bounds}");
         }
     }
 
@@ -161,7 +160,7 @@ public sealed class BadInputTests
     {
         using var w = World(tool);
         var start = w.Cells();
-        // The select tool's first drag moves a block; its second draws a rectangle, recorded when the tool is left.
+        // The select tool's first drag moves a block; its second draws a rectangle, which changes nothing and so is no entry.
         if (tool == ToolType.Select) w.Stroke((-1, -1), (1, 1));
         w.End(1, 1);
         w.Move(-2, -2);
@@ -179,7 +178,7 @@ public sealed class BadInputTests
         Assert.NotEqual(start, done);
         w.Use(ToolType.Control);
         Assert.False(w.anyFloating);
-        Assert.Equal(2, w.history.undoCount);
+        Assert.Equal(tool == ToolType.Select ? 1 : 2, w.history.undoCount);
         w.AssertHistoryReplays(start);
     }
 }

@@ -55,10 +55,10 @@ public sealed class PaintToolTests
         var (w, a, _, _, _) = World();
         using var _ = w;
         w.palettePanel.Select(new Vector2Int(0, -1), new Vector2Int(0, -1));
-        // The last move, by (2, 1), ends on the finger's cell: nothing is painted at (6, 1).
+        // The move by (3, −2) passes (2, 0); the last one, by (2, 1), ends on the finger's cell: nothing is painted at (6, 1).
         w.Stroke((0, 0), (0, 2), (3, 0), (5, 1));
         Assert.Equal(
-            new[] { (0, 0), (0, 1), (0, 2), (1, 1), (2, 1), (3, 0), (4, 0), (5, 1) }.Select(p => new Vector2Int(p.Item1, p.Item2)).ToHashSet(),
+            new[] { (0, 0), (0, 1), (0, 2), (1, 1), (2, 1), (2, 0), (3, 0), (4, 0), (5, 1) }.Select(p => new Vector2Int(p.Item1, p.Item2)).ToHashSet(),
             w.Plane(0).Keys.ToHashSet());
         Assert.All(w.Plane(0).Values, t => Assert.Same(a, t));
         Assert.Equal(1, w.history.undoCount);

@@ -82,7 +82,7 @@ public sealed class SelectToolTests
     }
 
     [Fact]
-    public void Selecting_a_cell_and_tapping_outside_records_an_entry_although_nothing_changed()
+    public void Selecting_a_cell_and_tapping_outside_ends_the_selection_and_records_nothing_since_nothing_changed()
     {
         using var w = World();
         w.Tap(2, 2);
@@ -91,7 +91,7 @@ public sealed class SelectToolTests
         Assert.Equal(0, w.history.undoCount);
         w.Tap(4, 4);
         Assert.True(w.model.selection.Value.IsUnselected());
-        Assert.Equal(1, w.history.undoCount);
+        Assert.Equal(0, w.history.undoCount);
         // A tap with nothing selected selects again.
         w.Tap(4, 4);
         Assert.Equal(new RectInt(4, 4, 0, 0), w.model.selection.Value);
@@ -170,8 +170,8 @@ public sealed class SelectToolTests
             [new(0, 0)] = a, [new(1, 0)] = b, [new(0, 1)] = c, [new(1, 1)] = d,
             [new(4, 1)] = a, [new(5, 1)] = b, [new(4, 2)] = c, [new(5, 2)] = d,
         }, w.Plane(0));
-        // The write-back before the copy, then the copy.
-        Assert.Equal(2, w.history.undoCount);
+        // The write-back before the copy changed nothing; the copy is the one entry.
+        Assert.Equal(1, w.history.undoCount);
         w.AssertHistoryReplays(start);
     }
 
@@ -277,8 +277,9 @@ public sealed class SelectToolTests
     {
         using var w = World();
         LayBlock(w);
-        // An entry that ends in the preview: a selection ended by choosing it.
-        w.Tap(1, 3);
+        // An entry that ends in the preview: a moved selection ended by choosing it.
+        w.Stroke((1, 3), (3, 5));
+        w.Stroke((2, 4), (3, 4));
         w.model.SetLayerType(LayerType.Preview);
         var inPreview = w.Cells();
         w.snapshots.Undo();

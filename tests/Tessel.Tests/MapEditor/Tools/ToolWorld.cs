@@ -36,6 +36,9 @@ public sealed class ToolWorld : IToolOwner, IDisposable
     public IPaletteSource? palette => palettePanel;
     public Orlan.Engine engine => m_World.engine;
 
+    /// <summary>The map, camera and model under the tools.</summary>
+    public EditorWorld world => m_World;
+
     public SelectTool select { get; }
     public PaintTool paint { get; }
     public FillTool fill { get; }

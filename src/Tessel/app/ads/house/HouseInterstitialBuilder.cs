@@ -44,6 +44,17 @@ public static class HouseInterstitialBuilder
 
         var close = HouseAdParts.NewCloseButton(root, page, primary: true);
         DialogSkin.PlaceBottom((RectTransform)close.transform, 0, 110, 440, DialogSkin.ButtonHeight);
+        if (stage.isLandscape) Beside((RectTransform)picture.transform.parent!, caption.rectTransform, text.rectTransform, (RectTransform)close.transform);
         return page;
+    }
+
+    // A wide window: the picture on the left, the name, the tip and the button beside it on the right.
+    private static void Beside(RectTransform frame, RectTransform caption, RectTransform tip, RectTransform close)
+    {
+        const float x = 560;
+        frame.anchoredPosition = new Vector2(-x, -40);
+        caption.anchoredPosition = new Vector2(x, 230);
+        tip.anchoredPosition = new Vector2(x, 20);
+        close.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, -230), new Vector2(440, DialogSkin.ButtonHeight));
     }
 }

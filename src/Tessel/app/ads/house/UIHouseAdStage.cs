@@ -18,11 +18,15 @@ public sealed class UIHouseAdStage : Behaviour
     public static UIHouseAdStage Build(Transform parent)
     {
         var canvas = UIBuilder.NewCanvas("HouseAds", SortingOrder);
+        canvas.GetComponent<CanvasScaler>()!.landscapeResolution = new Vector2(2880f, 1620f);
         canvas.transform.SetParent(parent);
         var stage = canvas.gameObject.AddComponent<UIHouseAdStage>();
         stage.m_Canvas = canvas;
         return stage;
     }
+
+    /// <summary>Whether the screen is wide now, so a page built now spreads out.</summary>
+    public bool isLandscape => gameObject.GetComponent<CanvasScaler>()?.IsLandscape(Screen.width, Screen.height) == true;
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public float pixelsPerUnit

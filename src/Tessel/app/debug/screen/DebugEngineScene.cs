@@ -4,7 +4,8 @@ namespace Orlan.Tessel;
 /// "Debug": the debug screen's view, a portrait column 1080 units wide inside the safe area and above
 /// the banner, in the dialogs' skin. From the top: the heading, a window with the release points
 /// (「ちいさなメダル」, the field and 「ほぞん」), the two big buttons 「すべて　かいほう」 and
-/// 「すべて　みかいほう」 with the count of unlocked names under them, and 「もどる」 at the bottom.
+/// 「すべて　みかいほう」 with the count of unlocked names under them, 「まどり　エディタ」 (the floor-plan
+/// editor, which the shipped flow never opens), and 「もどる」 at the bottom.
 /// </summary>
 public static class DebugEngineScene
 {
@@ -13,6 +14,7 @@ public static class DebugEngineScene
     public const string ReleaseAllLabel = "すべて　かいほう";
     public const string LockAllLabel = "すべて　みかいほう";
     public const string BackLabel = "もどる";
+    public const string FloorPlanLabel = "まどり　エディタ";
 
     public const float ColumnWidth = 1080f;
     public const float ButtonWidth = 760f;
@@ -47,6 +49,8 @@ public static class DebugEngineScene
         unlocked.raycastTarget = false;
         DialogSkin.PlaceTop(unlocked.rectTransform, 1200, 70, 60);
         panel.m_Unlocked = unlocked;
+        var floorPlan = DialogSkin.NewButton(column, "FloorPlanButton", FloorPlanLabel, primary: false, panel.OpenFloorPlan);
+        PlaceCentred(floorPlan, 1320, DialogSkin.ButtonHeight);
 
         var back = DialogSkin.NewButton(column, "BackButton", BackLabel, primary: false, panel.Back);
         DialogSkin.PlaceBottom((RectTransform)back.transform, 0, 80, ButtonWidth, DialogSkin.ButtonHeight);

@@ -20,6 +20,7 @@ public sealed class DebugScene : AppScene
         yield return SceneManager.LoadSceneAsync(SceneName, LoadSceneMode.Additive);
         m_Bound = DebugUI.I.debug;
         m_Bound.onBack.AddListener(OnBack);
+        m_Bound.onOpenFloorPlan.AddListener(OnOpenFloorPlan);
     }
 
     public override IEnumerator Initialize()
@@ -39,11 +40,20 @@ public sealed class DebugScene : AppScene
         Change(new TitleScene(), CommonUI.I.loading);
     }
 
+    /// <summary>Opens the floor-plan editor, which no screen of the shipped flow opens.</summary>
+    public void OnOpenFloorPlan()
+    {
+        if (m_Leaving) return;
+        m_Leaving = true;
+        Change(new Game.GameScene(), CommonUI.I.loading);
+    }
+
     public override IEnumerator Terminate()
     {
         m_Leaving = true;
         if (m_Bound is not null)
         {
+            m_Bound.onOpenFloorPlan.RemoveListener(OnOpenFloorPlan);
             m_Bound.onBack.RemoveListener(OnBack);
             m_Bound = null;
         }

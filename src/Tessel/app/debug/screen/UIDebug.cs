@@ -26,6 +26,9 @@ public sealed class UIDebug : Behaviour
 
     public ActionEvent onBack { get; } = new();
 
+    /// <summary>Raised by the floor-plan editor's button.</summary>
+    public ActionEvent onOpenFloorPlan { get; } = new();
+
     protected override void Start()
     {
         var user = UserData.I;
@@ -42,6 +45,12 @@ public sealed class UIDebug : Behaviour
     }
 
     /// <summary>Unlocks every palette and character, secret or not, saves, and says so.</summary>
+    public void OpenFloorPlan()
+    {
+        Log.Info("[UIDebug] OpenFloorPlan");
+        if (onOpenFloorPlan.listenerCount > 0) onOpenFloorPlan.Invoke();
+    }
+
     public void ReleaseAll()
     {
         var user = UserData.I;

@@ -15,5 +15,6 @@ public static class DialogPanels
         store.RegisterFactory(TitleMenuScene.ResourcesPath, new Prefab<UIMenuDialog>(MenuDialogPrefab.Build));
         store.RegisterFactory(ShareScene.ResourcesPath, new Prefab<UIShareDialog>(ShareDialogPrefab.Build));
         store.RegisterFactory(MapCodeInputScene.ResourcesPath, new Prefab<UIMapCodeInputDialog>(MapCodeInputDialogPrefab.Build));
+        store.RegisterFactory(ExportScene.ResourcesPath, new Prefab<UIExportDialog>(ExportDialogPrefab.Build));
     }
 }

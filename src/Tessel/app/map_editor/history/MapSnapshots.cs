@@ -10,26 +10,48 @@ public sealed class MapSnapshots(Map map, MakeModel model)
     private readonly Map m_Map = map ?? throw new ArgumentNullException(nameof(map));
     private readonly MakeModel m_Model = model ?? throw new ArgumentNullException(nameof(model));
 
-    /// <summary>Every cell of every work layer's used bounds, all four planes, and the current layer type.</summary>
+    /// <summary>
+    /// Every cell of every work layer's used bounds, all four planes, and the current layer type. Only
+    /// the map's area (<see cref="MapArea"/>) is taken: nothing the map holds lies beyond it, and a
+    /// snapshot stays small even if something once did.
+    /// </summary>
     public SnapshotModel Snapshot()
     {
         var layers = new List<SnapshotModel.LayerSnapshot>(3);
         foreach (var type in LayerTypeExtension.GetWorkLayerTypes())
         {
             var layer = m_Map.GetLayer(type);
-            var bounds = layer.cellBounds;
+            var bounds = MapArea.Clip(layer.cellBounds);
             layers.Add(new SnapshotModel.LayerSnapshot(type, bounds, layer.GetTilesBlock(bounds)));
         }
         return new SnapshotModel(layers, m_Map.layerType);
     }
 
-    /// <summary>Runs <paramref name="action"/> between two snapshots and records the pair as one undo entry.</summary>
+    /// <summary>Runs <paramref name="action"/> between two snapshots and records the pair as one undo entry, if the map changed.</summary>
     public void SnapshotAction(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         var before = Snapshot();
         action();
-        m_Model.operationHistoryRepository.Push(new OperationHistoryModel(before, Snapshot()));
+        Record(before);
+    }
+
+    /// <summary>Records the edit from <paramref name="before"/> to the map now (see <see cref="Record(SnapshotModel, SnapshotModel)"/>).</summary>
+    public bool Record(SnapshotModel before) => Record(before, Snapshot());
+
+    /// <summary>
+    /// Pushes the entry (<paramref name="before"/>, <paramref name="after"/>) when the two hold
+    /// different cells; an edit that changed nothing (an erase of an empty cell, a paint over the
+    /// same tiles, a selection that did not move) is no entry, so it pushes no real edit out of the
+    /// history and nothing is written. True when an entry was pushed.
+    /// </summary>
+    public bool Record(SnapshotModel before, SnapshotModel after)
+    {
+        ArgumentNullException.ThrowIfNull(before);
+        ArgumentNullException.ThrowIfNull(after);
+        if (before.HoldsSameCells(after)) return false;
+        m_Model.operationHistoryRepository.Push(new OperationHistoryModel(before, after));
+        return true;
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// The pause menu over the editor. Deleting everything asks first and leaves the menu open; the title
-/// button goes back at once (the editor below handles the event); save and help turn this scene into
-/// the editor's save list or the tutorial; close pops it. Once one of the ways out has started, the
+/// button goes back at once (the editor below handles the event); save, export and help turn this
+/// scene into the editor's save list, the export dialog or the tutorial; close pops it. Once one of the ways out has started, the
 /// menu's buttons do nothing.
 /// </summary>
 public sealed class MakePauseScene : UIScene<UIPauseDialog>
@@ -22,6 +22,7 @@ public sealed class MakePauseScene : UIScene<UIPauseDialog>
         panel.onDeleteAll.AddListener(OnDeleteAll);
         panel.onTitle.AddListener(OnTitle);
         panel.onSave.AddListener(OnSave);
+        panel.onExport.AddListener(OnExport);
         panel.onClose.AddListener(OnClose);
         panel.onHatena.AddListener(OnHatena);
     }
@@ -30,6 +31,7 @@ public sealed class MakePauseScene : UIScene<UIPauseDialog>
     {
         panel.onHatena.RemoveListener(OnHatena);
         panel.onClose.RemoveListener(OnClose);
+        panel.onExport.RemoveListener(OnExport);
         panel.onSave.RemoveListener(OnSave);
         panel.onTitle.RemoveListener(OnTitle);
         panel.onDeleteAll.RemoveListener(OnDeleteAll);
@@ -51,6 +53,12 @@ public sealed class MakePauseScene : UIScene<UIPauseDialog>
     }
 
     public void OnSave() => LeaveFor(new GameSaveDataScene());
+
+    /// <summary>The export dialog for the editor's map, in place of the menu.</summary>
+    public void OnExport()
+    {
+        if (AppSceneManager.I.scenes.OfType<MakeScene>().FirstOrDefault()?.NewExportScene() is { } export) LeaveFor(export);
+    }
 
     public void OnClose() => Close(null);
 

@@ -2,8 +2,8 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// The panel resource "UI/UIPauseDialog": a window with the small medals at the top left and the help
-/// mark at the top right, then a column of buttons: save (the default), back to the title, delete
-/// everything and close.
+/// mark at the top right, then a column of buttons: save (the default), export, back to the title,
+/// delete everything and close.
 /// </summary>
 public static class PauseDialogPrefab
 {
@@ -23,6 +23,7 @@ public static class PauseDialogPrefab
         var rows = new (string name, string label, string sheet, string icon, bool primary, Action onClick)[]
         {
             ("SaveButton", "セーブ", "menu", "icon_save", true, dialog.OnSave),
+            ("ExportMenuButton", "かきだす", "menu", "icon_gallery", false, dialog.OnExport),
             ("TitleButton", "タイトルへ", "menu", "icon_home", false, dialog.OnTitle),
             ("DeleteAllButton", "すべて　さくじょ", "edit", "icon_trash", false, dialog.OnDeleteAll),
             ("CloseButton", "とじる", "menu", "icon_close", false, dialog.OnTapClose),

@@ -4,7 +4,7 @@ using Orlan.Events;
 namespace Orlan.Tessel.Make;
 
 /// <summary>
-/// The editor's pause menu: save, back to the title, delete everything, close and the help mark, with
+/// The editor's pause menu: save, export, back to the title, delete everything, close and the help mark, with
 /// the user's small medals. The backdrop and Escape close it.
 /// </summary>
 public sealed class UIPauseDialog : UIPanel
@@ -14,6 +14,7 @@ public sealed class UIPauseDialog : UIPanel
     public ActionEvent onDeleteAll { get; } = new();
     public ActionEvent onTitle { get; } = new();
     public ActionEvent onSave { get; } = new();
+    public ActionEvent onExport { get; } = new();
     public ActionEvent onClose { get; } = new();
     public ActionEvent onHatena { get; } = new();
 
@@ -31,6 +32,8 @@ public sealed class UIPauseDialog : UIPanel
     public void OnTitle() => onTitle.Invoke();
 
     public void OnSave() => onSave.Invoke();
+
+    public void OnExport() => onExport.Invoke();
 
     public void OnTapClose() => onClose.Invoke();
 

@@ -11,9 +11,6 @@ namespace Orlan.Tessel.Make;
 /// </summary>
 public static class MakeEngineScene
 {
-    /// <summary>The world area the view can move in: the 48 × 48 grid and one cell around it.</summary>
-    public static readonly Rect MovableRect = new(-4.0f, -4.0f, 8.0f, 8.0f);
-
     /// <summary>Zoomed out, the whole movable area fills the viewer; zoomed in, four cells do.</summary>
     public const float MaxZoomOut = 4.0f;
     public const float MaxZoomIn = 0.32f;
@@ -35,7 +32,7 @@ public static class MakeEngineScene
 
         var view = new GameObject("CameraView").AddComponent<CameraView>();
         view.m_Camera = camera;
-        view.m_MovableRect = MovableRect;
+        view.m_MovableRect = MapArea.movableRect;
         view.m_MaxZoomOut = MaxZoomOut;
         view.m_MaxZoomIn = MaxZoomIn;
 

@@ -47,6 +47,8 @@ public sealed class MakeScene : RootScene
     /// <summary>The presenter of the loaded editor; none before <see cref="Create"/> has found it.</summary>
     public MakePresenter? presenter => m_Presenter;
 
+    private bool m_OpeningFile;
+
     /// <summary>Whether a photo is being taken now.</summary>
     public bool isTakingPhoto => m_TakingPhoto;
 
@@ -126,6 +128,42 @@ public sealed class MakeScene : RootScene
 
     /// <summary>Ctrl+S: the save list, as the pause menu's save button opens it.</summary>
     public void OnOpenSaveList() => Push(new GameSaveDataScene(), null);
+
+    /// <summary>
+    /// A map file was opened over the editor: it replaces the map being edited as a new map, after
+    /// the title's new-map question when the map being edited holds anything.
+    /// </summary>
+    public void OnOpenFile(MapSaveData map)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        if (m_Presenter is not { isStarted: true } || m_OpeningFile) return;
+        var store = SaveDataProvider.I.LoadOrDefault();
+        map.id = store.GenerateId();
+        if (store.CanResume()) Push(new ConfirmScene("", TitleScene.DiscardForNewMapMessage, () => ReplaceWith(map)), null);
+        else ReplaceWith(map);
+    }
+
+    private void ReplaceWith(MapSaveData map)
+    {
+        if (m_OpeningFile || !IsOnStack()) return;
+        m_OpeningFile = true;
+        SaveDataProvider.I.LoadOrDefault().ClearSuspendedData();
+        Change(new MakeScene().Setup(map), CommonUI.I.loading);
+    }
+
+    /// <summary>Ctrl+E: the export dialog over the editor.</summary>
+    public void OnExport()
+    {
+        if (NewExportScene() is { } export) Push(export, null);
+    }
+
+    /// <summary>The export dialog for the map as it is when the export starts, offering the selection when there is one; none before the editor has started.</summary>
+    public ExportScene? NewExportScene()
+    {
+        if (m_Presenter is not { isStarted: true } presenter) return null;
+        var selection = presenter.model.selection.Value;
+        return new ExportScene(presenter.CreateSaveData, selection.IsUnselected() ? null : ExportGrid.FromSelection(selection));
+    }
 
     /// <summary>The camera button (and S): takes a photo unless one is being taken.</summary>
     public void OnTapCamera()

@@ -5,7 +5,7 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// The editor's keys, each through the same handler as its button or gesture: Ctrl+Z undo, Ctrl+Y
 /// and Ctrl+Shift+Z redo, 1 to 6 the tool buttons from the left, S the camera, Escape the pause
-/// button, Ctrl+S the save list, F1 the tutorial; Tab and Shift+Tab the palette's next and previous
+/// button, Ctrl+S the save list, Ctrl+E the export dialog, F1 the tutorial; Tab and Shift+Tab the palette's next and previous
 /// sheet; the arrows pan the view a cell a press, + and − zoom about its centre to the next whole
 /// pixel scale, 0 fits the whole map; Delete (or Backspace) erases the selection, Ctrl+C copies it
 /// and Ctrl+V floats the copy as the select tool's duplicate does.
@@ -52,6 +52,7 @@ public sealed class MakeShortcuts
             else if (Input.GetKeyDown(KeyCode.S) && !shift && CanPress(ui.pauseButton)) scene.OnOpenSaveList();
             else if (Input.GetKeyDown(KeyCode.C) && !shift) Copy(scene);
             else if (Input.GetKeyDown(KeyCode.V) && !shift) Paste(scene, ui);
+            else if (Input.GetKeyDown(KeyCode.E) && !shift && CanPress(ui.pauseButton)) scene.OnExport();
             return;
         }
         if (Input.GetKeyDown(KeyCode.S) && !shift && CanPress(ui.cameraButton))

@@ -5,7 +5,7 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// Empties cells under the finger and along its path. A stroke that begins on a character erases only
 /// characters; one that begins anywhere else erases only ground, so it passes over characters. A tap
-/// or a whole stroke is one undo entry.
+/// or a whole stroke is one undo entry (none if it changed nothing).
 /// </summary>
 public sealed class DeleteTool(IToolOwner owner) : StrokeTool(owner)
 {

@@ -7,8 +7,8 @@ namespace Orlan.Tessel.Make;
 /// Fills a rectangle dragged open on the map with the palette's selected block repeated as a pattern,
 /// anchored at the rectangle's lower-left cell. While the finger moves the layer shows as it was, with
 /// the rectangle's own plane emptied and the pattern floating in the temporary plane; at the drag's
-/// end the pattern lands and the whole fill is one undo entry. Nothing happens while the palette has
-/// no selection, and a tap does nothing.
+/// end the pattern lands and the whole fill is one undo entry (none if it changed nothing). Nothing
+/// happens while the palette has no selection, and a tap does nothing.
 /// </summary>
 public sealed class FillTool(IToolOwner owner) : StrokeTool(owner)
 {

@@ -5,7 +5,7 @@ namespace Orlan.Tessel.Make;
 
 /// <summary>
 /// Stamps the palette's selected block under the finger, and along the finger's path while it drags;
-/// a tap or a whole stroke is one undo entry. A tap that places a character hands it to the select
+/// a tap or a whole stroke is one undo entry (none if it changed nothing). A tap that places a character hands it to the select
 /// tool, so it can be moved or turned at once. Nothing happens while the palette has no selection.
 /// </summary>
 public sealed class PaintTool(IToolOwner owner) : StrokeTool(owner)
@@ -62,7 +62,7 @@ public sealed class PaintTool(IToolOwner owner) : StrokeTool(owner)
         ArgumentNullException.ThrowIfNull(stamp);
         var layer = strokeLayer;
         int minX = Math.Min(origin.x, origin.x + stamp.size.x), minY = Math.Min(origin.y, origin.y + stamp.size.y);
-        var reach = ToolReach.Of(owner.cameraView, layer);
+        var reach = MapArea.cells;
         int x0 = Math.Max(minX, reach.xMin), y0 = Math.Max(minY, reach.yMin);
         int x1 = Math.Min(minX + stamp.width - 1, reach.xMax), y1 = Math.Min(minY + stamp.height - 1, reach.yMax);
         if (x0 > x1 || y0 > y1) return;

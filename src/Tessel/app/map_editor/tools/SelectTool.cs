@@ -122,7 +122,7 @@ public sealed class SelectTool : Tool
         if (!TryGetCell(eventData.position, layer, out var c) || c == m_PrevDrawCell) return;
         if (buffer.isDragging)
         {
-            MoveBy(c - m_PrevDrawCell, layer);
+            MoveBy(c - m_PrevDrawCell);
             DrawCells(true);
         }
         else if (!buffer.isBeginDrag)
@@ -157,7 +157,7 @@ public sealed class SelectTool : Tool
 
     /// <summary>
     /// Ends the selection under way: its content lands in its layer, and the selection is recorded
-    /// (an entry even when nothing moved). With <paramref name="unselect"/> nothing stays selected.
+    /// as one entry if it changed the map. With <paramref name="unselect"/> nothing stays selected.
     /// </summary>
     public void EndSelect(bool unselect)
     {
@@ -166,7 +166,7 @@ public sealed class SelectTool : Tool
         {
             DrawCells(false, buffer.layer);
             m_SelectBuffer = null;
-            owner.model.operationHistoryRepository.Push(new OperationHistoryModel(buffer.snapshot, snapshots.Snapshot()));
+            snapshots.Record(buffer.snapshot);
         }
         if (unselect) owner.model.Unselect();
     }
@@ -222,7 +222,7 @@ public sealed class SelectTool : Tool
         var after = snapshots.Snapshot();
         // The selection's own entry starts from here, so undoing it does not undo the turn twice.
         if (buffer is not null) buffer.snapshot = after;
-        owner.model.operationHistoryRepository.Push(new OperationHistoryModel(before, after));
+        snapshots.Record(before, after);
     }
 
     /// <summary>
@@ -245,7 +245,7 @@ public sealed class SelectTool : Tool
             Empty(layer, box, Map.CHARA_ZINDEX);
             if (!unit) Empty(layer, box, Map.BACKGROUND_ZINDEX);
         });
-        owner.model.operationHistoryRepository.Push(new OperationHistoryModel(before, snapshots.Snapshot()));
+        snapshots.Record(before);
         owner.model.Unselect();
     }
 
@@ -268,7 +268,7 @@ public sealed class SelectTool : Tool
         buffer.charaBuffer.AddRange(layer.GetTilesBlock(Plane(box, Map.CHARA_ZINDEX)));
         if (!unit) buffer.backgroundBuffer.AddRange(layer.GetTilesBlock(Plane(box, Map.BACKGROUND_ZINDEX)));
         m_SelectBuffer = buffer;
-        MoveBy(new Vector2Int(1, 1), layer);
+        MoveBy(new Vector2Int(1, 1));
         DrawCells(true);
     }
 
@@ -312,7 +312,7 @@ public sealed class SelectTool : Tool
         buffer.charaBuffer.AddRange(clip.charaBuffer);
         m_SelectBuffer = buffer;
         owner.model.selectionIsChara.Value = clip.isUnitChara;
-        MoveBy(new Vector2Int(1, 1), layer);
+        MoveBy(new Vector2Int(1, 1));
         DrawCells(true);
     }
 
@@ -389,11 +389,11 @@ public sealed class SelectTool : Tool
         });
     }
 
-    // Moves the selection, held so that the whole of it stays within the tools' reach.
-    private void MoveBy(Vector2Int delta, Tilemap layer)
+    // Moves the selection, held so that the whole of it stays within the map's area.
+    private void MoveBy(Vector2Int delta)
     {
         var s = selection;
-        var reach = ToolReach.Of(owner.cameraView, layer);
+        var reach = MapArea.cells;
         var dx = Math.Min(Math.Max(delta.x, reach.xMin - s.xMin), reach.xMax - s.xMax);
         var dy = Math.Min(Math.Max(delta.y, reach.yMin - s.yMin), reach.yMax - s.yMax);
         s.position += new Vector2Int(dx, dy);

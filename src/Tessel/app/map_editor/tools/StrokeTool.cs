@@ -5,7 +5,7 @@ namespace Orlan.Tessel.Make;
 /// <summary>
 /// The base of the tools whose edits are recorded per tap or per drag (paint, fill, delete). An edit
 /// opens with a snapshot of the whole map and stays on the layer that was current then; it closes
-/// by recording one undo entry (that snapshot and one of the map now).
+/// by recording one undo entry (that snapshot and one of the map now), unless it changed nothing.
 /// <para>
 /// Pointer input may come broken (a second finger, a lost release, a tool or layer switch in the
 /// middle of a drag), so: a tap or a drag start first closes an edit left open; a drag move or end
@@ -47,14 +47,14 @@ public abstract class StrokeTool(IToolOwner owner) : Tool(owner)
         return true;
     }
 
-    /// <summary>Closes the open edit, if any: <see cref="OnStrokeEnd"/>, then one undo entry.</summary>
+    /// <summary>Closes the open edit, if any: <see cref="OnStrokeEnd"/>, then one undo entry if the map changed.</summary>
     protected void EndStroke()
     {
         if (m_PreviousSnapshot is not { } before) return;
         OnStrokeEnd();
         // Cleared before the push: whoever hears the history (the suspended-map save) may call back in.
         m_PreviousSnapshot = null;
-        owner.model.operationHistoryRepository.Push(new OperationHistoryModel(before, snapshots.Snapshot()));
+        snapshots.Record(before);
     }
 
     /// <summary>The last change of an edit, made just before it is recorded (the fill lands here).</summary>

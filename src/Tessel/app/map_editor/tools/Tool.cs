@@ -39,8 +39,9 @@ public abstract class Tool(IToolOwner owner)
     protected Vector3 ScreenToWorld(Vector2 screen) => camera.ScreenToWorldPoint(new Vector3(screen.x, screen.y, 0));
 
     /// <summary>
-    /// The cell of <paramref name="layer"/> under a screen point (x and y), held within the tools'
-    /// reach (<see cref="ToolReach"/>). False for a point that is not a finite number.
+    /// The cell of <paramref name="layer"/> under a screen point (x and y), held within the cells a
+    /// map can hold (<see cref="MapArea"/>), so a pointer far off the map (a glitch) stops at its
+    /// edge instead of walking millions of cells. False for a point that is not a finite number.
     /// </summary>
     protected bool TryGetCell(Vector2 screen, Tilemap layer, out Vector2Int cell)
     {
@@ -49,7 +50,7 @@ public abstract class Tool(IToolOwner owner)
         var world = ScreenToWorld(screen);
         if (!float.IsFinite(world.x) || !float.IsFinite(world.y)) return false;
         var c = layer.WorldToCell(world);
-        cell = ToolReach.Of(owner.cameraView, layer).Clamp(new Vector2Int(c.x, c.y));
+        cell = MapArea.Clamp(new Vector2Int(c.x, c.y));
         return true;
     }
 }

@@ -78,7 +78,7 @@ public sealed class HoverPreview : Behaviour
         var world = camera.ScreenToWorldPoint(new Vector3(pointer.x, pointer.y, 0));
         var layer = presenter.map.currentLayer;
         var c = layer.WorldToCell(world);
-        var reach = ToolReach.Of(presenter.cameraView, layer);
+        var reach = MapArea.cells;
         var at = new Vector2Int(c.x, c.y);
         return reach.Covers(at) ? at : null;
     }
@@ -101,7 +101,7 @@ public sealed class HoverPreview : Behaviour
 
     private void Stamp(MakePresenter presenter, TileStamp stamp, Vector2Int origin)
     {
-        var reach = ToolReach.Of(presenter.cameraView, presenter.map.currentLayer);
+        var reach = MapArea.cells;
         int minX = Math.Min(origin.x, origin.x + stamp.size.x), minY = Math.Min(origin.y, origin.y + stamp.size.y);
         for (var y = 0; y < stamp.height; y++)
             for (var x = 0; x < stamp.width; x++)

@@ -22,5 +22,5 @@ public sealed class UIPointerCell : Behaviour
 
     /// <summary>"x, y" of a map cell: columns from the grid's left edge, rows from its top edge.</summary>
     public static string Format(Vector2Int cell) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cell.x - ToolReach.GRID_MIN}, {ToolReach.GRID_MAX - cell.y}");
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cell.x - MapArea.GRID_MIN}, {MapArea.GRID_MAX - cell.y}");
 }

@@ -1,0 +1,7 @@
+namespace Orlan.Tessel;
+
+public enum TextDirection
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

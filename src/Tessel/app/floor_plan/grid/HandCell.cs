@@ -1,0 +1,4 @@
+namespace Orlan.Tessel.Game;
+
+[Serializable]
+public sealed class HandCell : Cell;

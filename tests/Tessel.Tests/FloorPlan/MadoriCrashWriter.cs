@@ -1,0 +1,36 @@
+using System.Globalization;
+using Orlan.Hosting;
+using Orlan.Tessel.Game;
+
+namespace Tessel.Tests.FloorPlan;
+
+/// <summary>
+/// The child process of the floor-plan crash test: the whole app, headless, in the floor-plan editor;
+/// it puts one prop per frame through the editor and prints how many the plan holds once the frame's
+/// write is on disk, until it is killed.
+/// </summary>
+public static class MadoriCrashWriter
+{
+    public const string VERB = "madori-crash-writer";
+
+    public static int Run(string dataDirectory, string resourceRoot)
+    {
+        using var app = new AppHarness(firstScene: GameScene.SceneName, dataDirectory: dataDirectory, resourceRoot: resourceRoot, noAds: true);
+        app.host.drawFrames = false;
+        if (!app.host.RunUntil(() => app.stack.OfType<GameScene>().FirstOrDefault() is { builder: not null } && CommonUI.I.lockCount == 0 && !CommonUI.I.loading.isShown, 400)) return 2;
+        var builder = app.stack.OfType<GameScene>().First().builder!;
+        var props = builder.propLayer!;
+        System.Console.Out.WriteLine("start " + props.props.Count.ToString(CultureInfo.InvariantCulture));
+        System.Console.Out.Flush();
+        for (var n = props.props.Count; ; n++)
+        {
+            builder.propTool.SelectedRecordId.Value = 7;
+            builder.CurrentToolType.Value = ToolType.Prop;
+            builder.PlaceProp(props.layer.GetCell(1 + n % 40, 1 + n / 40 % 40)!);
+            app.Step();
+            app.host.engine.prefs.WaitForWriter();
+            System.Console.Out.WriteLine(props.props.Count.ToString(CultureInfo.InvariantCulture));
+            System.Console.Out.Flush();
+        }
+    }
+}
