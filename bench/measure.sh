@@ -8,6 +8,7 @@
 #                   several are measured in the same run, their runs interleaved. None: this checkout.
 #   -r RUNS         runs of every measurement per build (3); each figure is the median of its runs
 #   -s SECONDS      how long each CPU figure is taken over (10)
+#   -o WHAT         only some measurements, comma-separated: start,headless,idle,memory (all)
 #
 # For example, the state before a piece of work against main:
 #   git worktree add --detach /tmp/before 67b529f && git worktree add --detach /tmp/after main
@@ -31,11 +32,13 @@ set -euo pipefail
 
 runs=3
 seconds=10
-while getopts "r:s:" option; do
+only=start,headless,idle,memory
+while getopts "r:s:o:" option; do
     case $option in
         r) runs=$OPTARG ;;
         s) seconds=$OPTARG ;;
-        *) sed -n '2,30p' "$0"; exit 2 ;;
+        o) only=$OPTARG ;;
+        *) sed -n '2,32p' "$0"; exit 2 ;;
     esac
 done
 shift $((OPTIND - 1))
@@ -93,16 +96,22 @@ wait_top() { # automation-dir top
     done
     echo "measure: timed out waiting for $2" >&2; return 1
 }
-wait_editor() { # automation-dir; closes the first visit's tutorial with Escape once it has come in
+# Until the editor is up: an interstitial before a stored map opens is closed by its button, the
+# first visit's tutorial by Escape once it has come in; no key reaches the editor itself.
+wait_editor() { # automation-dir pid
+    local s
     for _ in $(seq 600); do
-        case $(state "$1" | jq -r '.top // empty') in SimpleTutorialScene | MakeScene) break ;; esac
+        s=$(state "$1")
+        if [ "$(jq -r '.buttons | has("AdCloseButton")' <<<"$s")" = true ]; then
+            click "$2" $(centre "$1" buttons AdCloseButton); sleep 1
+        elif [ "$(jq -r 'if .lock == 0 and (.cover | not) then .top else "" end' <<<"$s")" = SimpleTutorialScene ]; then
+            sleep 0.8; xdotool key --window "$(window_of "$2")" Escape; sleep 1
+        elif [ "$(jq -r 'if .lock == 0 and (.cover | not) then .top else "" end' <<<"$s")" = MakeScene ]; then
+            return 0
+        fi
         sleep 0.1
     done
-    for _ in $(seq 20); do
-        [ "$(state "$1" | jq -r '.top // empty')" = MakeScene ] && break
-        sleep 1; xdotool key --window "$(window_of "$2")" Escape
-    done
-    wait_top "$1" MakeScene
+    echo "measure: timed out waiting for the editor" >&2; return 1
 }
 rect() { state "$1" | jq -r "first(.$2 | to_entries[] | select(.key | test(\"$3\")) | .value) | \"\(.[0]) \(.[1]) \(.[2]) \(.[3])\""; }
 centre() { local x y w h; read -r x y w h < <(rect "$@"); echo "$((x + w / 2)) $((y + h / 2))"; }
@@ -137,6 +146,7 @@ stop() { kill "$1" 2>/dev/null || true; wait "$1" 2>/dev/null || true; }
 # the automation off, since writing it costs time of its own.
 declare -A play tile
 for name in "${names[@]}"; do
+    case ",$only," in *,idle,*) ;; *) break ;; esac
     dir="$work/$name/locate"; mkdir -p "$dir/data" "$dir/auto"
     TESSEL_DATA_DIR="$dir/data" TESSEL_AUTOMATION_DIR="$dir/auto" dotnet "${dll[$name]}" >"$dir/log" 2>&1 &
     pid=$!; pids+=($pid)
@@ -219,10 +229,15 @@ headless() { # name
 for run in $(seq "$runs"); do
     for name in "${names[@]}"; do
         echo "run $run/$runs: $name" >&2
-        starts "$name" "$run"
-        headless "$name"
-        idle "$name" "$run"
-        memory "$name" "$run"
+        for what in start headless idle memory; do
+            case ",$only," in *",$what,"*) ;; *) continue ;; esac
+            case $what in
+                start) starts "$name" "$run" ;;
+                headless) headless "$name" ;;
+                idle) idle "$name" "$run" ;;
+                memory) memory "$name" "$run" ;;
+            esac
+        done
     done
 done
 
