@@ -161,7 +161,7 @@ for name in "${names[@]}"; do
 done
 
 declare -A fig
-add() { fig[$1,$2]+="$3 "; } # name key value
+add() { fig[$1,$2]+="$3 "; echo "$1 $2 $3" >>"$work/figures.txt"; } # name key value, also kept as they come
 
 idle() { # name run
     local dir="$work/$1/idle$2"; mkdir -p "$dir/data"
