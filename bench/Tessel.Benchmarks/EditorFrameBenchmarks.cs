@@ -12,7 +12,7 @@ namespace Tessel.Benchmarks;
 
 /// <summary>
 /// One frame of the map editor as the window host runs it (engine update, then the draw submission
-/// recorded into a draw list and compared with the last frame), in the real app in the headless host
+/// recorded into a draw list and compared with the last frame for damage), in the real app in the headless host
 /// with a full map: 48 × 48 cells on three layers, ground in every cell and a character on every
 /// fourth, the whole map in view at the furthest zoom, the palette, the captions and the selection
 /// bubble on screen. Four cases: idle; a paint stroke moving a cell every frame (a stamp, a
@@ -20,6 +20,7 @@ namespace Tessel.Benchmarks;
 /// ends (the change recorded and the map stored); and the view panning every frame (the map's
 /// chunks move under the interface). Budget: 4 ms at the 99th percentile. Each case with 0, 6 or 12
 /// full saved maps in the store, and the edited map empty, half full or full, to show what grows.
+/// For contrast, the idle frame as the host ran it before it tracked damage: compared for equality only.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -33,6 +34,7 @@ public class EditorFrameBenchmarks
     private MakePresenter m_Presenter = null!;
     private DrawList m_Frame = new();
     private DrawList m_Last = new();
+    private readonly DamageRegion m_Damage = new();
     private PointerEventData m_Pointer = new();
     private int m_Step;
 
@@ -83,6 +85,9 @@ public class EditorFrameBenchmarks
         Setup();
         Report("idle", Idle);
     }
+
+    [GlobalSetup(Target = nameof(IdleEqualityOnly))]
+    public void SetupIdleEqualityOnly() => Setup();
 
     [GlobalSetup(Target = nameof(Stroke))]
     public void SetupStroke()
@@ -143,6 +148,17 @@ public class EditorFrameBenchmarks
 
     [Benchmark(Description = "editor: idle frame")]
     public bool Idle() => Frame();
+
+    [Benchmark(Description = "editor: idle frame, compared for equality only (before damage tracking)")]
+    public bool IdleEqualityOnly()
+    {
+        m_Host.Step();
+        m_Frame.Clear();
+        FrameRenderer.Render(m_Host.engine, m_Frame);
+        var same = m_Frame.SameAs(m_Last);
+        (m_Last, m_Frame) = (m_Frame, m_Last);
+        return same;
+    }
 
     [Benchmark(Description = "editor: frame of a paint stroke moving a cell")]
     public bool Stroke()
@@ -211,9 +227,10 @@ public class EditorFrameBenchmarks
         m_Host.Step();
         m_Frame.Clear();
         FrameRenderer.Render(m_Host.engine, m_Frame);
-        var same = m_Frame.SameAs(m_Last);
+        m_Damage.Reset(m_Host.engine.screen.width, m_Host.engine.screen.height);
+        m_Frame.FindDamage(m_Last, m_Host.engine.textMeasurer, m_Damage);
         (m_Last, m_Frame) = (m_Frame, m_Last);
-        return same;
+        return m_Damage.isEmpty;
     }
 
     private PointerEventData At(int x, int y)

@@ -37,9 +37,13 @@ internal static unsafe partial class SdlNative
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_free(nint memory);
 
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern nint SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPUTF8Str)] string proc);
+
     public const uint SDL_INIT_VIDEO = 0x20;
     public const uint SDL_WINDOW_HIDDEN = 0x8;
     public const uint SDL_WINDOW_MINIMIZED = 0x40;
+    public const uint SDL_WINDOW_INPUT_FOCUS = 0x200;
     public const uint SDL_MESSAGEBOX_ERROR = 0x10;
     public const int SDL_SYSWM_X11 = 2;
 

@@ -8,12 +8,13 @@ namespace Orlan.Hosting.MonoGame;
 
 /// <summary>
 /// The MonoGame side of the window. Each MonoGame update begins an engine frame with the SDL events
-/// queued since the last one. Before drawing, the canvases are recorded into a draw list; a frame
-/// whose list equals the one the render target already holds, on a window that needs no repaint,
-/// is neither drawn nor presented (<see cref="BeginDraw"/> returns false), and a hidden or minimised
-/// window records nothing at all. Otherwise the list is replayed into a render target the size of
-/// the back buffer, the engine frame ends (end-of-frame routines may read that target back) and the
-/// target is copied to the screen. The loop itself keeps running at about 60 frames a second either
+/// queued since the last one. Before drawing, the canvases are recorded into a draw list and
+/// compared with the one the render target holds: a frame with no damage, on a window that needs no
+/// repaint, is neither drawn nor presented (<see cref="BeginDraw"/> returns false), and a hidden or
+/// minimised window records nothing at all. Otherwise only the damaged rectangles are redrawn into
+/// the kept render target (each scissored, from a cleared background), or the whole target after a
+/// resize, an expose, a focus change or anything else the window cannot reason about; the engine
+/// frame ends (end-of-frame routines may read that target back) and the target is copied to the screen. The loop itself keeps running at about 60 frames a second either
 /// way, so routines and timers go on. Anything that escapes a frame is logged and the window keeps
 /// running; a termination signal ends the loop between two frames.
 /// </summary>
@@ -43,6 +44,11 @@ internal sealed class WindowGame : Game
     private readonly GamepadVibrator m_Vibrator = new();
     private DrawList m_Frame = new();
     private DrawList m_Held = new();
+    private readonly DamageRegion m_Damage = new();
+    private bool m_Focused = true;
+    private GlxSubBufferPresenter? m_SubBuffer;
+    // The rectangles this frame presents on their own, or none for a whole swap.
+    private IReadOnlyList<RectInt>? m_PresentRects;
     private bool m_FrameOpen;
     private bool m_Recorded;
     private bool m_TargetCurrent;
@@ -82,13 +88,15 @@ internal sealed class WindowGame : Game
 
     /// <summary>
     /// The render target holding this frame, for end-of-frame screen reads: a frame that was not
-    /// drawn because the window is hidden is drawn into the target now, so a read is never stale.
+    /// drawn because the window is hidden is drawn into the target now, whole, so a read is never stale.
     /// </summary>
     public RenderTarget2D? FinishedTarget()
     {
         if (!m_TargetCurrent)
         {
             if (!m_Recorded) Record();
+            m_Damage.Reset(m_Engine.screen.width, m_Engine.screen.height);
+            m_Damage.AddAll();
             DrawIntoTarget();
         }
         return m_Target;
@@ -98,6 +106,15 @@ internal sealed class WindowGame : Game
     {
         m_Renderer = new SpriteBatchRenderer(GraphicsDevice, m_Fonts);
         m_Blit = new SpriteBatch(GraphicsDevice);
+        try
+        {
+            m_SubBuffer = GlxSubBufferPresenter.TryCreate();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            m_SubBuffer = null;
+        }
+        Log.Info($"[WindowHost] {(m_SubBuffer is null ? "every present swaps the whole window" : "changed rectangles are presented on their own (GLX_MESA_copy_sub_buffer)")}");
         try
         {
             SdlEventWatch.Install();
@@ -137,6 +154,7 @@ internal sealed class WindowGame : Game
             }
             FitToWindowFrame();
             SyncScreenSize();
+            SyncFocus();
             m_Engine.MakeCurrent();
             m_FrameOpen = true;
             m_Recorded = false;
@@ -189,15 +207,17 @@ internal sealed class WindowGame : Game
             else
             {
                 Record();
-                if (m_Damaged || !m_Frame.SameAs(m_Held)) draw = true;
+                FindDamage();
+                if (!m_Damage.isEmpty) draw = true;
                 else m_TargetCurrent = true;
             }
         }
         catch (Exception e)
         {
-            // Whatever was recorded before the failure is still drawn.
+            // Whatever was recorded before the failure is still drawn, all of it.
             LogFailure("frame recording", e);
             draw = m_Recorded;
+            m_Damage.AddAll();
         }
         if (draw) return true;
         FinishFrame(presented: false);
@@ -212,13 +232,17 @@ internal sealed class WindowGame : Game
         }
         catch (Exception e)
         {
+            // The target may hold half a frame: the next one is drawn whole.
             LogFailure("frame draw", e);
             m_Renderer?.End();
             GraphicsDevice.SetRenderTarget(null);
+            m_Damaged = true;
         }
         FinishFrame(presented: true);
         try
         {
+            // In the first second the window may not be mapped yet, so it is swapped whole.
+            m_PresentRects = m_SubBuffer is not null && !m_Damage.full && m_WarmUpPresents == 0 ? m_Damage.rects : null;
             CopyToScreen();
             if (m_WarmUpPresents > 0) m_WarmUpPresents--;
             else m_Damaged = false;
@@ -226,8 +250,26 @@ internal sealed class WindowGame : Game
         catch (Exception e)
         {
             LogFailure("frame copy", e);
+            m_PresentRects = null;
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>Presents the frame: the damaged rectangles alone where the driver can, else a whole swap.</summary>
+    protected override void EndDraw()
+    {
+        var rects = m_PresentRects;
+        m_PresentRects = null;
+        try
+        {
+            if (rects is not null && m_SubBuffer!.Present(rects)) return;
+        }
+        catch (Exception e)
+        {
+            LogFailure("partial present", e);
+            m_SubBuffer = null;
+        }
+        base.EndDraw();
     }
 
     private void Record()
@@ -238,18 +280,50 @@ internal sealed class WindowGame : Game
         FrameRenderer.Render(m_Engine, m_Frame);
     }
 
-    // Replays this frame's list into the target; the list becomes the one the target holds.
+    // What must be redrawn: everything after a window event, a new target or a failed frame;
+    // otherwise where this frame's list differs from the one the target holds.
+    private void FindDamage()
+    {
+        m_Damage.Reset(m_Target?.Width ?? m_Engine.screen.width, m_Target?.Height ?? m_Engine.screen.height);
+        if (m_Damaged) m_Damage.AddAll();
+        else m_Frame.FindDamage(m_Held, m_Engine.textMeasurer, m_Damage);
+    }
+
+    // Replays this frame's list into the target, whole or only the damaged rectangles; the list
+    // becomes the one the target holds.
     private void DrawIntoTarget()
     {
         if (m_Target is null || m_Renderer is null) return;
         GraphicsDevice.SetRenderTarget(m_Target);
-        GraphicsDevice.Clear(XnaColor.Black);
-        m_Renderer.Begin(m_Target.Width, m_Target.Height);
-        m_Frame.ReplayInto(m_Renderer);
-        m_Renderer.End();
+        if (m_Damage.full)
+        {
+            GraphicsDevice.Clear(XnaColor.Black);
+            m_Renderer.Begin(m_Target.Width, m_Target.Height);
+            m_Frame.ReplayInto(m_Renderer);
+            m_Renderer.End();
+        }
+        else
+        {
+            m_Renderer.Begin(m_Target.Width, m_Target.Height);
+            foreach (var rect in m_Damage.rects) m_Frame.ReplayRegion(m_Renderer, rect, Orlan.Color.black);
+            m_Renderer.End();
+        }
         GraphicsDevice.SetRenderTarget(null);
+        m_Stats?.Drawn(m_Damage, (long)m_Target.Width * m_Target.Height);
         (m_Held, m_Frame) = (m_Frame, m_Held);
         m_TargetCurrent = true;
+    }
+
+    // The engine hears whether the window is shown and focused, so decorations can rest; a change
+    // either way redraws everything, as the window manager may have drawn over the window.
+    private void SyncFocus()
+    {
+        var flags = SdlNative.SDL_GetWindowFlags(Window.Handle);
+        var focused = (flags & SdlNative.SDL_WINDOW_INPUT_FOCUS) != 0 && (flags & (SdlNative.SDL_WINDOW_HIDDEN | SdlNative.SDL_WINDOW_MINIMIZED)) == 0;
+        if (focused == m_Focused) return;
+        m_Focused = focused;
+        m_Damaged = true;
+        m_Engine.isFocused = focused;
     }
 
     private void FinishFrame(bool presented)
@@ -272,13 +346,27 @@ internal sealed class WindowGame : Game
         m_Engine.EndFrame();
     }
 
+    // Copies the target into the back buffer: whole, or only the rectangles presented on their own.
     private void CopyToScreen()
     {
         GraphicsDevice.SetRenderTarget(null);
-        GraphicsDevice.Clear(XnaColor.Black);
-        if (m_Target is null || m_Blit is null) return;
+        // The opaque copy covers the whole back buffer, so it is cleared only when there is nothing to copy.
+        if (m_Target is null || m_Blit is null)
+        {
+            GraphicsDevice.Clear(XnaColor.Black);
+            return;
+        }
         m_Blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        m_Blit.Draw(m_Target, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
+        if (m_PresentRects is { } rects)
+        {
+            // Only these reach the window, so only these need to be in the back buffer.
+            foreach (var r in rects)
+            {
+                var area = new Rectangle(r.x, m_Target.Height - r.y - r.height, r.width, r.height);
+                m_Blit.Draw(m_Target, area, area, XnaColor.White);
+            }
+        }
+        else m_Blit.Draw(m_Target, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.White);
         m_Blit.End();
     }
 

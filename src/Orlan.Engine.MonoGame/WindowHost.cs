@@ -30,6 +30,7 @@ public static class WindowHost
         try
         {
             PlaceholderWindow.Refuse(display);
+            SoftwareGlThreads.Limit();
             using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals, WindowPlacement.Load(options.dataDirectory));
             engine.screenCapture = new RenderTargetCapture(window.FinishedTarget);
             engine.clipboard = new SdlClipboard();

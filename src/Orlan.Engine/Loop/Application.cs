@@ -9,6 +9,9 @@ public static class Application
     /// <summary>Whether the process runs without a window (tests, benchmarks).</summary>
     public static bool isHeadless => Engine.current.isHeadless;
 
+    /// <summary>Whether the window is shown and has the keyboard focus (always, without a window).</summary>
+    public static bool isFocused => Engine.current.isFocused;
+
     /// <summary>Raised once when the host is about to end the app, after the presses in progress were let go (<see cref="Engine.quitting"/>).</summary>
     public static event Action? quitting
     {

@@ -102,6 +102,13 @@ public sealed partial class Engine : IDisposable
     /// <summary>Set by the headless host.</summary>
     public bool isHeadless { get; set; }
 
+    /// <summary>
+    /// Whether the user is looking at the program: its window shown and holding the keyboard focus.
+    /// The window host sets it before each frame; a world without a window is always focused.
+    /// Animations that only decorate stand still while it is false.
+    /// </summary>
+    public bool isFocused { get; set; } = true;
+
     /// <summary>How many frames have begun.</summary>
     public int frameCount => time.frameCount;
 

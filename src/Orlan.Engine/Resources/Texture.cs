@@ -60,6 +60,21 @@ public sealed class Texture : Asset
     /// <summary>Point sampling (pixel art) unless set otherwise.</summary>
     public bool pointFilter { get; set; } = true;
 
-    /// <summary>A slot for the host's uploaded copy; the engine never reads it.</summary>
+    /// <summary>
+    /// A slot for the host's uploaded copy; the engine never reads it. A copy that is
+    /// <see cref="IDisposable"/> is let go by <see cref="Release"/>.
+    /// </summary>
     public object? hostData { get; set; }
+
+    /// <summary>
+    /// Lets go of the host's copy now (GPU memory), instead of when the collector finds the texture.
+    /// Owners call it when they are destroyed or replace the texture. A released texture that is
+    /// drawn again is simply uploaded again.
+    /// </summary>
+    public void Release()
+    {
+        var copy = hostData;
+        hostData = null;
+        (copy as IDisposable)?.Dispose();
+    }
 }

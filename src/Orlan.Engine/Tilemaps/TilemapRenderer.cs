@@ -57,6 +57,7 @@ public sealed class TilemapRenderer : Behaviour
     {
         if (m_Tilemap is not null) m_Tilemap.regionChanged -= OnRegionChanged;
         ReleaseAll();
+        foreach (var spare in m_Spare) spare.Release();
         m_Spare.Clear();
     }
 
@@ -264,7 +265,11 @@ public sealed class TilemapRenderer : Behaviour
     {
         m_Chunks.Remove(chunk.coordinate);
         m_Order.Remove(chunk);
-        if (chunk.texture is { } texture && m_Spare.Count < SpareChunks) m_Spare.Push(texture);
+        if (chunk.texture is { } texture)
+        {
+            if (m_Spare.Count < SpareChunks) m_Spare.Push(texture);
+            else texture.Release();
+        }
         chunk.texture = null;
     }
 

@@ -35,6 +35,60 @@ public class PictureTests
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, file.Data[..4]);
     }
 
+    public static TheoryData<string, int, int> PngPictures() => new()
+    {
+        { "one pixel", 1, 1 },
+        { "odd sizes, every filter's tail", 37, 5 },
+        { "noise with alpha", 64, 64 },
+        { "gradient", 300, 40 },
+        { "tiles", 96, 48 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PngPictures))]
+    public void PngsOfEveryKindDecodeExactlyAndCarryValidChunks(string kind, int width, int height)
+    {
+        var random = new Random(width * 1000 + height);
+        var original = new Picture(width, height);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+                original.SetPixel(x, y, kind switch
+                {
+                    "noise with alpha" => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)),
+                    "gradient" => new Color32((byte)x, (byte)(y * 6), (byte)(x + y), 255),
+                    "tiles" => (x / 16 + y / 16) % 2 == 0 ? new Color32(40, 160, 60, 255) : new Color32((byte)(x % 16 * 16), 90, 200, 255),
+                    _ => new Color32((byte)(x * 7), (byte)(y * 50), 3, (byte)(255 - x)),
+                });
+        var png = original.EncodeToPNG();
+
+        var file = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((width, height), (file.Width, file.Height));
+        Assert.Equal(original.GetPixels32(), Picture.Decode(png)!.GetPixels32());
+        // Viewers check every chunk's checksum, which the decoder above does not.
+        var pos = 8;
+        var chunks = new List<string>();
+        while (pos < png.Length)
+        {
+            var length = png[pos] << 24 | png[pos + 1] << 16 | png[pos + 2] << 8 | png[pos + 3];
+            chunks.Add(System.Text.Encoding.ASCII.GetString(png, pos + 4, 4));
+            var stored = (uint)(png[pos + 8 + length] << 24 | png[pos + 9 + length] << 16 | png[pos + 10 + length] << 8 | png[pos + 11 + length]);
+            Assert.Equal(BitwiseCrc(png.AsSpan(pos + 4, 4 + length)), stored);
+            pos += 12 + length;
+        }
+        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks);
+    }
+
+    private static uint BitwiseCrc(ReadOnlySpan<byte> data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in data)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (uint)-(int)(crc & 1));
+        }
+        return ~crc;
+    }
+
     [Fact]
     public void JpegComesBackCloseAndTheRightWayUp()
     {

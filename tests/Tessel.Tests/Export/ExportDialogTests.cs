@@ -66,6 +66,19 @@ public sealed class ExportDialogTests : IDisposable
     }
 
     [Fact]
+    public void Its_copy_button_puts_the_maps_code_on_the_clipboard_and_the_dialog_stays()
+    {
+        var export = OpenFromPauseMenu();
+        m_App.ClickButton("CopyCodeButton");
+        var code = m_App.host.engine.clipboard.GetText();
+        Assert.StartsWith(Orlan.Tessel.MapCode.Prefix, code);
+        var decoded = Orlan.Tessel.MapCode.Decode(code).map!;
+        Assert.Equal(m_App.presenter.CreateSaveData().layers.Sum(l => l.tiles.Count(t => t is not null)), decoded.layers.Sum(l => l.tiles.Count(t => t is not null)));
+        Assert.Same(export, stack[0]);
+        Assert.False(Directory.Exists(album) && Directory.EnumerateFiles(album).Any());
+    }
+
+    [Fact]
     public void Ctrl_E_opens_it_and_a_tiled_export_of_the_selection_holds_only_those_cells()
     {
         m_App.model.selection.Value = new RectInt(-2, -2, 3, 1);

@@ -181,6 +181,23 @@ public sealed class EditorSceneTests
         Assert.Single(m.props.props);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_text_of_the_lists_is_at_least_14_pixels_high(int width, int height)
+    {
+        using var m = new MadoriApp(width: width, height: height);
+        var canvas = GameObject.FindObjectOfType<UIMadoriLayout>()!.GetComponentInParent<Canvas>()!.rootCanvas;
+        foreach (var tool in new[] { ToolType.Floor, ToolType.Prop, ToolType.Text })
+        {
+            m.builder.CurrentToolType.Value = tool;
+            m.Step(2);
+            foreach (var text in canvas.GetComponentsInChildren<Text>().Where(t => t.isActiveAndEnabled && t.text.Length > 0))
+                Assert.True(text.fontSize * canvas.scaleFactor >= 14, $"{tool}: {text.name} \"{text.text}\" is {text.fontSize * canvas.scaleFactor} pixels high");
+        }
+    }
+
     [Fact]
     public void The_debug_screens_button_opens_the_floor_plan_editor()
     {

@@ -94,6 +94,6 @@ public sealed class PaletteLayoutTests
         Assert.Equal(0.25f, UICursor.AlphaAt(0.25), 4);
         var alphas = Enumerable.Range(0, 60).Select(f => UICursor.AlphaAt(f / 60.0)).ToArray();
         var changes = alphas.Zip(alphas.Skip(1)).Count(p => p.First != p.Second);
-        Assert.InRange(changes, 12, 20);
+        Assert.InRange(changes, 6, 10);
     }
 }

@@ -79,6 +79,38 @@ public sealed class TitleSaveListTests
     }
 
     [Fact]
+    public void Closing_the_list_releases_the_thumbnails_host_copies_at_once_and_leaves_the_shared_template_alone()
+    {
+        using var app = DialogSteps.BootedApp();
+        SaveListSteps.SeedMaps(2, 7);
+        SaveListSteps.SeedThumbnail(7);
+        var scene = app.OpenTitleList();
+        app.WaitForThumbnails();
+        var list = scene.panel!;
+        var thumbnail = list.Item(7).m_Image!.texture!;
+        var template = list.Item(2).m_Image!.texture!;
+        // What a window host keeps for a drawn texture.
+        var gpu = new HostCopy();
+        var templateGpu = new HostCopy();
+        thumbnail.hostData = gpu;
+        template.hostData = templateGpu;
+
+        app.Do("Escape");
+        Assert.True(app.WaitGone(scene));
+        app.Step(2);
+        Assert.True(gpu.disposed);
+        Assert.Null(thumbnail.hostData);
+        Assert.False(templateGpu.disposed);
+    }
+
+    private sealed class HostCopy : IDisposable
+    {
+        public bool disposed { get; private set; }
+
+        public void Dispose() => disposed = true;
+    }
+
+    [Fact]
     public void With_no_saved_maps_the_list_is_empty_and_says_so()
     {
         using var app = DialogSteps.BootedApp();

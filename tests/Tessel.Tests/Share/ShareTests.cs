@@ -81,6 +81,9 @@ public sealed class ShareTests
     {
         using var s = new ShareApp();
         var dialog = s.Photograph();
+        var photo = dialog.panel!.m_Photo!.texture!;
+        var gpu = new HostCopy();
+        photo.hostData = gpu;
         switch (way)
         {
             case "Escape": s.editor.Key(KeyCode.Escape); break;
@@ -93,8 +96,17 @@ public sealed class ShareTests
         Assert.Empty(s.sheet.shared);
         Assert.Equal(0, s.user.releasePoint.Value);
         Assert.False(File.Exists(Path.Combine(s.editor.app.dataDirectory, "image.jpg")));
+        // The photo's texture went with the panel, not later with the collector.
+        Assert.True(gpu.disposed);
         // The editor is usable again at once: the camera works.
         s.Photograph();
+    }
+
+    private sealed class HostCopy : IDisposable
+    {
+        public bool disposed { get; private set; }
+
+        public void Dispose() => disposed = true;
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public static class ExportDialogPrefab
         var foot = new (string name, string label, bool primary, Action onClick)[]
         {
             ("ExportButton", Heading, true, dialog.OnExport),
+            ("CopyCodeButton", MapCodeCopy.ButtonLabel, false, dialog.OnCopyCode),
         };
         foreach (var (name, label, primary, onClick) in foot)
         {

@@ -46,17 +46,26 @@ public sealed class ExportScene : UIScene<UIExportDialog>
         panel.Initialize(m_Selection is not null);
         panel.onExport.AddListener(OnExport);
         panel.onOpenFolder.AddListener(OnOpenFolder);
+        panel.onCopyCode.AddListener(OnCopyCode);
         panel.onClose.AddListener(OnClose);
     }
 
     protected override void Unbind(UIExportDialog panel)
     {
         panel.onClose.RemoveListener(OnClose);
+        panel.onCopyCode.RemoveListener(OnCopyCode);
         panel.onOpenFolder.RemoveListener(OnOpenFolder);
         panel.onExport.RemoveListener(OnExport);
     }
 
     public void OnClose() => Close(null);
+
+    /// <summary>The map's code onto the clipboard, as the share dialog's button does; the dialog stays open.</summary>
+    public void OnCopyCode()
+    {
+        if (isClosing || m_Running) return;
+        MapCodeCopy.Copy(m_Map());
+    }
 
     /// <summary>Shows the folder the export went to; when the desktop cannot, the dialog says so under the message.</summary>
     public void OnOpenFolder()

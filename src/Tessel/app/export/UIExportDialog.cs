@@ -42,6 +42,9 @@ public sealed class UIExportDialog : UIPanel
 
     public ActionEvent onExport { get; } = new();
     public ActionEvent onOpenFolder { get; } = new();
+
+    /// <summary>「コードを　コピー」: the map's code onto the clipboard; the dialog stays.</summary>
+    public ActionEvent onCopyCode { get; } = new();
     public ActionEvent onClose { get; } = new();
 
     public ExportFormat format { get; private set; } = ExportFormat.Picture;
@@ -108,6 +111,8 @@ public sealed class UIExportDialog : UIPanel
     }
 
     public void OnExport() => onExport.Invoke();
+
+    public void OnCopyCode() => onCopyCode.Invoke();
 
     public void OnOpenFolder() => onOpenFolder.Invoke();
 

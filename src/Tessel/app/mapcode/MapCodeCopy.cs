@@ -6,6 +6,9 @@ namespace Orlan.Tessel;
 /// </summary>
 public static class MapCodeCopy
 {
+    /// <summary>The label of the buttons that copy a map's code (the share dialog's, the export dialog's).</summary>
+    public const string ButtonLabel = "コードを　コピー";
+
     public const string CopiedMessage = "コードを　コピーしました";
 
     /// <summary>Said instead when cells beyond the grid's lines (the one-cell edge the tools reach) were left out.</summary>

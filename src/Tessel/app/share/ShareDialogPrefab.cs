@@ -65,7 +65,7 @@ public static class ShareDialogPrefab
         PlaceButton(share, -(buttonWidth + ButtonGap) / 2, upperRow, buttonWidth, EditorSkin.Icon("menu", "icon_share"));
         var save = DialogSkin.NewButton(window.transform, "SavePhotoButton", "ほぞん", primary: false, dialog.OnSave);
         PlaceButton(save, (buttonWidth + ButtonGap) / 2, upperRow, buttonWidth, EditorSkin.Icon("menu", "icon_gallery"));
-        var copy = DialogSkin.NewButton(window.transform, "CopyCodeButton", "コードを　コピー", primary: false, dialog.OnCopyCode);
+        var copy = DialogSkin.NewButton(window.transform, "CopyCodeButton", MapCodeCopy.ButtonLabel, primary: false, dialog.OnCopyCode);
         PlaceButton(copy, 0, DialogSkin.Padding + HintHeight - 8, cardWidth, EditorSkin.Icon("edit", "icon_duplicate"));
         dialog.m_CopyCodeButton = copy.gameObject;
 

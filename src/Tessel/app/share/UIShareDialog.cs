@@ -5,7 +5,7 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The share panel: the photo, "シェア", "ほぞん", 「コードを　コピー」 (shown only when the dialog has a
 /// map to copy) and the close button (the backdrop and Escape close too). Once it has opened it greets the photo with one random sound effect and two or three random
-/// voices at once.
+/// voices at once. The photo's texture is released when the panel is destroyed.
 /// </summary>
 public sealed class UIShareDialog : UIPanel
 {
@@ -15,6 +15,8 @@ public sealed class UIShareDialog : UIPanel
     public List<AudioClip> m_SeList = [];
     public List<AudioClip> m_VoiceList = [];
     public GameObject? m_CopyCodeButton;
+
+    private Texture? m_PhotoTexture;
 
     public ActionEvent onShare { get; } = new();
 
@@ -35,7 +37,15 @@ public sealed class UIShareDialog : UIPanel
         if (m_Photo is null) return;
         m_Photo.color = Color.white;
         // Drawn smaller than it was taken on most screens: filtered, so the pixel art does not shimmer.
-        m_Photo.texture = new Texture(photo) { name = "SharePhoto", pointFilter = false };
+        m_PhotoTexture?.Release();
+        m_PhotoTexture = new Texture(photo) { name = "SharePhoto", pointFilter = false };
+        m_Photo.texture = m_PhotoTexture;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_PhotoTexture?.Release();
+        m_PhotoTexture = null;
     }
 
     protected override void OnOpen() => ExecuteNiceRoomVoice();

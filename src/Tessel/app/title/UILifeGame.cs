@@ -64,6 +64,9 @@ public sealed class UILifeGame : Behaviour
 
     protected override void Awake() => PrepareImage();
 
+    // The grid's picture goes with the title, not whenever the collector finds it.
+    protected override void OnDestroy() => m_Texture?.Release();
+
     /// <summary>Starts the backdrop: asks the banner's height, then lays out and starts the grid. Later calls do nothing.</summary>
     public void Play()
     {
@@ -83,6 +86,7 @@ public sealed class UILifeGame : Behaviour
         Array.Fill(m_Pixels, m_Empty);
         var picture = new Picture(width, height);
         picture.SetPixels32(m_Pixels);
+        m_Texture?.Release();
         m_Texture = new Texture(picture) { pointFilter = true };
         if (m_Image is not null)
         {

@@ -5,7 +5,7 @@ namespace Orlan.Tessel;
 /// <summary>
 /// The house banner: a strip at the bottom (or top) of the safe area that shows, in turn, a tip about
 /// using the app and one of its sample maps, changing every <see cref="RotateSeconds"/> of frame time
-/// or when tapped. It catches the touches that land on it, as a banner does.
+/// while the window has the focus, or when tapped. It catches the touches that land on it, as a banner does.
 /// </summary>
 public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
 {
@@ -42,7 +42,8 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
     protected override void Update()
     {
         Place();
-        m_Timer += Time.deltaTime;
+        // Turning is decoration: it waits while nobody looks at the window.
+        if (Application.isFocused) m_Timer += Time.deltaTime;
         if (m_Timer >= RotateSeconds) Next();
     }
 

@@ -177,7 +177,7 @@ public static class MadoriListBuilder
         }
         if (label is not null)
         {
-            var text = EditorSkin.NewLabel(face.transform, "Label", label, onlyLabel ? 36 : 26, MadoriSkin.Label);
+            var text = EditorSkin.NewLabel(face.transform, "Label", label, onlyLabel ? 36 : 28, MadoriSkin.Label);
             text.raycastTarget = false;
             if (onlyLabel) text.rectTransform.Stretch(6, 6, 6, 6);
             else text.rectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 4), new Vector2(-8, 36), new Vector2(0.5f, 0));

@@ -9,9 +9,15 @@ namespace Orlan.Tessel.Game;
 /// </summary>
 public static class MadoriScreenBuilder
 {
+    /// <summary>What a wide window is laid out against.</summary>
+    public static readonly Vector2 LandscapeResolution = new(2400f, 1350f);
+
     public static UIMadori Build()
     {
         var canvas = UIBuilder.NewCanvas("MadoriCanvas");
+        // A wide window is laid out against a height that holds the viewer and the top bar beside the
+        // controls' column, so the lists keep a legible size instead of the tall column's.
+        canvas.GetComponent<CanvasScaler>()!.landscapeResolution = LandscapeResolution;
         var safe = UIBuilder.NewRect(canvas.transform, "SafeArea");
         safe.Stretch();
         safe.gameObject.AddComponent<UISafeArea>();

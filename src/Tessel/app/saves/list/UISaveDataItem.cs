@@ -7,7 +7,8 @@ namespace Orlan.Tessel;
 /// One saved map in the save list: its thumbnail (the template picture until the file has been read),
 /// its title cut to the caption with "..." when it does not fit, and a delete button. A tap anywhere
 /// else on it raises <see cref="onClick"/>. The thumbnail is read off the frame loop; a picture that
-/// arrives after the item was destroyed, or after a newer request, is dropped.
+/// arrives after the item was destroyed, or after a newer request, is dropped. The item's own
+/// thumbnail texture is released when the item is destroyed.
 /// </summary>
 public sealed class UISaveDataItem : Behaviour
 {
@@ -72,6 +73,12 @@ public sealed class UISaveDataItem : Behaviour
     }
 
     protected override void LateUpdate() => FitCaption();
+
+    protected override void OnDestroy()
+    {
+        m_Thumbnail?.Release();
+        m_Thumbnail = null;
+    }
 
     /// <summary>
     /// Sets <paramref name="value"/> into <paramref name="text"/>, cut so that it fits the text's
@@ -145,6 +152,7 @@ public sealed class UISaveDataItem : Behaviour
         }
         else
         {
+            m_Thumbnail?.Release();
             m_Thumbnail = new Texture(picture) { name = "Thumbnail " + m_MadoriData?.GetTexturePath(), pointFilter = false };
         }
         m_Image.texture = m_Thumbnail;
