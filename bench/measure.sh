@@ -197,10 +197,12 @@ memory() { # name run
     wait_editor "$dir/auto" "$pid"; sleep 1
     pick_tile "$pid" "$dir/auto"; sleep 0.5
     local vx vy vw vh win; read -r vx vy vw vh < <(rect "$dir/auto" surfaces MapControl); win=$(window_of "$pid")
+    # Twenty strokes on rows of their own, clear of the buttons over the map and of the caption
+    # (a tap there would start editing it instead).
     for i in $(seq 20); do
-        local y=$((vy + vh * (i + 2) / 25))
-        xdotool mousemove --window "$win" $((vx + vw / 5)) "$y" mousedown 1
-        for s in 1 2 3 4; do xdotool mousemove --window "$win" $((vx + vw / 5 + s * vw / 6)) "$y"; sleep 0.05; done
+        local y=$((vy + vh * (18 + 2 * i) / 100))
+        xdotool mousemove --window "$win" $((vx + vw / 4)) "$y" mousedown 1
+        for s in 1 2 3 4; do xdotool mousemove --window "$win" $((vx + vw / 4 + s * vw / 6)) "$y"; sleep 0.05; done
         xdotool mouseup 1; sleep 0.3
     done
     sleep 3
