@@ -243,7 +243,7 @@ for run in $(seq "$runs"); do
     done
 done
 
-median() { printf '%s\n' $1 | sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "–"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+median() { printf '%s\n' $1 | awk NF | sort -g | awk '{ v[NR] = $1 } END { if (NR == 0) print "–"; else if (NR % 2) print v[(NR + 1) / 2]; else print (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 cell() { # name key [scale format]
     local m; m=$(median "${fig[$1,$2]:-}")
     if [ "$m" = "–" ] || [ -z "${3:-}" ]; then echo "$m"; else awk -v v="$m" -v k="$3" -v f="$4" 'BEGIN { printf f, v * k }'; fi
