@@ -43,8 +43,10 @@ public class SaveListBenchmarks
         {
             store.DataList.Add(new MapSaveData(id) { caption = $"{id}ばんめの　マップ「もりの　むら」" });
             var sheet = Resources.Load<Texture>("Sheets/Bases/" + sheets[id - 1])!.picture;
-            TextureSaveIO.I.Set("Map_" + id, sheet.Resize(256, 256));
+            TextureSaveIO.I.SetAsync("Map_" + id, sheet.Resize(256, 256));
         }
+        Engine.current.prefs.FlushDirty();
+        Engine.current.prefs.WaitForWriter();
         SaveDataProvider.I.Save();
         m_Files = Enumerable.Range(1, Maps).Select(id => File.ReadAllBytes(TextureSaveIO.GenerateFilePath("Map_" + id))).ToArray();
         m_Host.Step(30);

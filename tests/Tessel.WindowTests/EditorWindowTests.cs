@@ -222,30 +222,6 @@ public sealed class EditorWindowTests(DesktopFixture desktop) : IDisposable
         }
     }
 
-    /// <summary>How many cells of the stored suspended map's first layer hold a tile; 0 when nothing is stored yet.</summary>
-    private static int PaintedCells(string file) => ReadSuspended(file, map =>
-        map.GetProperty("layers") is { ValueKind: JsonValueKind.Array } layers && layers.GetArrayLength() > 0
-            ? layers[0].GetProperty("tiles").EnumerateArray().Count(t => t.GetString() is { Length: > 0 })
-            : 0);
-
-    /// <summary>The stored suspended map's caption; none when nothing is stored yet.</summary>
-    private static string? StoredCaption(string file) => ReadSuspended(file, map => map.GetProperty("caption").GetString());
-
-    private static T? ReadSuspended<T>(string file, Func<JsonElement, T> read)
-    {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (IOException) { return default; }
-        var json = text[(text.IndexOf('\n') + 1)..];
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (!doc.RootElement.TryGetProperty("m_SuspendedData", out var map) || map.ValueKind != JsonValueKind.Object) return default;
-            return read(map);
-        }
-        catch (JsonException) { return default; }
-    }
-
     /// <summary>The box of meadow-green pixels inside the viewer, in window coordinates.</summary>
     private static WindowRect GreenBox(Picture frame, WindowRect viewer)
     {

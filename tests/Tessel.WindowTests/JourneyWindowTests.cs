@@ -20,14 +20,6 @@ public sealed class JourneyWindowTests(DesktopFixture desktop) : IDisposable
     }
 
     /// <summary>Waits until the button is shown with the input free, lets its dialog finish opening, then clicks it.</summary>
-    private static void Press(AppWindow app, string window, string button)
-    {
-        WaitFor(app, s => HasButton(s, button) && Free(s), $"no {button} to press").Dispose();
-        Thread.Sleep(700);
-        using var s = WaitFor(app, s => HasButton(s, button), $"{button} went away");
-        Click(app, window, RectOf(s, "buttons", button));
-    }
-
     private static void WaitTop(AppWindow app, string scene) =>
         WaitFor(app, s => Top(s) == scene && Free(s), $"{scene} did not come up").Dispose();
 

@@ -60,8 +60,17 @@ public sealed class HeadlessHost : IDisposable
                 FrameRenderer.Render(engine, m_Renderer);
             }
             engine.EndFrame();
+            if (waitForFileWrites && engine.prefs.hasFileJobs) engine.prefs.WaitForWriter();
         }
     }
+
+    /// <summary>
+    /// Whether a frame that handed the writer files of the app's own (a thumbnail, the share picture,
+    /// a line of analytics) waits for them after it ends, so their completions arrive in the next
+    /// frame however fast the machine is, as the fixed step does for time. On unless a benchmark
+    /// measures the frames themselves.
+    /// </summary>
+    public bool waitForFileWrites { get; set; } = true;
 
     /// <summary>Whether frames are drawn by the software renderer (off makes a frame cheaper).</summary>
     public bool drawFrames { get; set; } = true;

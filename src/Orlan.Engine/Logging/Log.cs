@@ -117,6 +117,7 @@ public static class Log
     }
 
     // Opens the file for appending, setting a grown file aside first; a line saying what went wrong, if anything did.
+    #pragma warning disable RS0030 // The log file is opened and rotated when logging starts; a line is appended where it is logged, into the page cache, never flushed to the device.
     private static string? OpenLocked(string directory)
     {
         string path;

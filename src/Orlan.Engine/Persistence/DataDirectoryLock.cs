@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
+#pragma warning disable RS0030 // The lock is taken at start, before the frame loop runs, and released at exit.
+
 namespace Orlan;
 
 /// <summary>

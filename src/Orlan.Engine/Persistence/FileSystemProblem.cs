@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // Only asks what stands at a path (a stat), to word a message; nothing is opened.
+
 namespace Orlan;
 
 /// <summary>

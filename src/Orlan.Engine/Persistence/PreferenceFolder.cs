@@ -1,4 +1,8 @@
 using System.Globalization;
+using System.Text;
+
+// Reads run on the store's callers (a key's first read), writes on its writer threads.
+#pragma warning disable RS0030
 
 namespace Orlan;
 
@@ -24,6 +28,8 @@ internal sealed class PreferenceFolder
     // After DeleteAll every key is taken as absent without looking.
     private bool m_AllAbsent;
     private bool m_Opened;
+    // Keys whose file this run moved aside as unreadable, with the name it was given.
+    private readonly Dictionary<string, string> m_MovedAside = new(StringComparer.Ordinal);
     // Set by any thread that renamed, deleted or moved aside an entry; the next batch flushes the folder.
     private int m_FolderChanged;
 
@@ -66,9 +72,9 @@ internal sealed class PreferenceFolder
         Open();
         var path = PathOf(key);
         // Judged by name, then opened: something swapped in between is the user's own doing.
-        var kind = KindOf(path);
+        var kind = DurableFile.KindOf(path);
         if (kind == FileKind.Missing) return Examined(key, keepAside: false);
-        if (kind != FileKind.Regular) return Examined(key, keepAside: !TryMoveAside(key, path, $"is {Describe(kind)}, not a file"));
+        if (kind != FileKind.Regular) return Examined(key, keepAside: !TryMoveAside(key, path, $"is {DurableFile.Describe(kind)}, not a file", out _));
 
         byte[] bytes;
         try
@@ -90,7 +96,58 @@ internal sealed class PreferenceFolder
             Examined(key, keepAside: false);
             return value;
         }
-        return Examined(key, keepAside: !TryMoveAside(key, path, "could not be read"));
+        return Examined(key, keepAside: !TryMoveAside(key, path, "could not be read", out _));
+    }
+
+    /// <summary>The name the key's unreadable file was moved aside to this run, or none.</summary>
+    internal string? MovedAside(string key)
+    {
+        lock (m_Gate) return m_MovedAside.GetValueOrDefault(key);
+    }
+
+    /// <summary>From now on the key's file is moved aside before anything replaces it, until a copy of its text has been kept.</summary>
+    internal void KeepAsideBeforeReplacing(string key)
+    {
+        lock (m_Gate)
+        {
+            if (!m_AllAbsent) m_MoveAsideFirst.Add(key);
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/> (the key's text as it was read) as "&lt;key&gt;.corrupt-&lt;stamp&gt;"
+    /// beside the key's file, through a flushed temporary file, on a writer thread; the copy's name.
+    /// Once it is kept the key's file may be replaced. Disk trouble is thrown, and the key's file is
+    /// then moved aside itself before its next write.
+    /// </summary>
+    internal string KeepCopy(string key, string text, DateTimeOffset now)
+    {
+        Directory.CreateDirectory(m_Directory);
+        Open();
+        var stamp = now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var target = Path.Combine(m_Directory, $"{PreferenceKeyEncoder.Encode(key)}.corrupt-{stamp}");
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = Path.Combine(m_Directory, string.Create(CultureInfo.InvariantCulture, $"{PreferenceKeyEncoder.Encode(key)}.corrupt-{stamp}-{n}"));
+        var temp = target + TEMP_SUFFIX;
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                // The plain text, as it was read: a copy anyone can open.
+                using (var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), 64 * 1024, leaveOpen: true))
+                    writer.Write(text);
+                DurableFile.FlushToDevice(stream);
+            }
+            File.Move(temp, target, overwrite: false);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        FlushFolder(m_Directory);
+        lock (m_Gate) m_MoveAsideFirst.Remove(key);
+        return Path.GetFileName(target);
     }
 
     private PreferenceValue Examined(string key, bool keepAside)
@@ -108,9 +165,12 @@ internal sealed class PreferenceFolder
     /// keys, which are replaced next), then each value, then one flush of the folder. Returns false
     /// when the folder itself could not be made ready (then nothing was written and every write is in
     /// <paramref name="failed"/>); writes that failed alone are added to <paramref name="failed"/>.
-    /// Disk trouble is logged once; any other exception (a test's seam) escapes.
+    /// Disk trouble is logged once; any other exception (a test's seam) escapes. DeleteAll spares
+    /// the files of <paramref name="keep"/> (the batch when none is given); <paramref name="tried"/>
+    /// hears of each key as soon as its write has been tried.
     /// </summary>
-    internal bool Write(bool deleteAll, IReadOnlyList<PreferenceWrite> writes, List<PreferenceWrite> failed)
+    internal bool Write(bool deleteAll, IReadOnlyList<PreferenceWrite> writes, List<PreferenceWrite> failed,
+        IReadOnlyList<PreferenceWrite>? keep = null, Action<string>? tried = null)
     {
         var ready = true;
         var created = false;
@@ -122,7 +182,7 @@ internal sealed class PreferenceFolder
                 created = true;
             }
             Open();
-            if (deleteAll) DeleteKeyFiles(writes);
+            if (deleteAll) DeleteKeyFiles(keep ?? writes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -133,7 +193,10 @@ internal sealed class PreferenceFolder
         if (ready)
         {
             foreach (var write in writes)
+            {
                 if (!WriteKey(write.key, write.value)) failed.Add(write);
+                tried?.Invoke(write.key);
+            }
         }
         else
         {
@@ -156,7 +219,7 @@ internal sealed class PreferenceFolder
         lock (m_Gate) moveAside = m_MoveAsideFirst.Contains(key);
         if (moveAside)
         {
-            if (!TryMoveAside(key, path, "could not be read")) return false;
+            if (!TryMoveAside(key, path, "could not be read", out _)) return false;
             lock (m_Gate) m_MoveAsideFirst.Remove(key);
         }
 
@@ -173,7 +236,7 @@ internal sealed class PreferenceFolder
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
             {
                 PreferenceFileFormat.Write(stream, value);
-                stream.Flush(flushToDisk: true);
+                DurableFile.FlushToDevice(stream);
             }
             testBeforeReplace?.Invoke(temp, path);
             File.Move(temp, path, overwrite: true);
@@ -201,42 +264,28 @@ internal sealed class PreferenceFolder
         }
     }
 
-    // What is at a key's path, judged without opening it: the C library knows pipes and devices, .NET only folders.
-    private static FileKind KindOf(string path)
-    {
-        if (PosixFileSystem.KindOf(path) is { } kind) return kind;
-        if (Directory.Exists(path)) return FileKind.Directory;
-        return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
-    }
-
-    private static string Describe(FileKind kind) => kind switch
-    {
-        FileKind.NamedPipe => "a named pipe",
-        FileKind.Directory => "a folder",
-        FileKind.Device => "a device",
-        FileKind.Socket => "a socket",
-        _ => "something else",
-    };
-
     // Renames whatever is at the key's path (file, pipe, link or folder) out of the way, so nothing is lost.
-    private bool TryMoveAside(string key, string path, string problem)
+    private bool TryMoveAside(string key, string path, string problem, out string? target)
     {
+        target = null;
         try
         {
             var isFolder = Directory.Exists(path);
             if (!isFolder && !File.Exists(path)) return true;
             var stamp = WallClock.now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            var target = $"{path}.corrupt-{stamp}";
+            target = $"{path}.corrupt-{stamp}";
             for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
             if (isFolder) Directory.Move(path, target);
             else File.Move(path, target, overwrite: false);
             FolderChanged();
+            lock (m_Gate) m_MovedAside[key] = Path.GetFileName(target);
             Log.Warning($"[PreferenceStore] the stored value of \"{key}\" {problem}; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Once(LogLevel.Error, "PreferenceStore.moveAside:" + path, $"[PreferenceStore] cannot move the unreadable file {path} aside ({e.Message}); the key is kept in memory and the file is left untouched.");
+            target = null;
             return false;
         }
     }

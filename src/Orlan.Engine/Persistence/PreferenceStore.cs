@@ -4,11 +4,12 @@ namespace Orlan;
 /// Text and integer values under string keys, kept as one small file per key in a folder
 /// (<c>&lt;data dir&gt;/prefs</c>). Setters change memory only and mark the key dirty.
 /// <see cref="FlushDirty"/>, which the frame loop calls at the end of every frame, hands the dirty
-/// values to the store's writer thread and returns at once; <see cref="Save"/> hands them over and
-/// waits until they have been written. The writer writes each value to a temporary file, flushes it
+/// values to the store's writer thread and returns at once; <see cref="Save"/> writes them and
+/// waits for them alone (not for other keys on their way). The writer writes each value to a temporary file, flushes it
 /// to the device and renames it over the old one, in the order the values were set, and flushes the
 /// folder after the renames of a pass, so a crash or a power cut leaves the old text or the new one,
-/// never a mix and never the old one back after a save. A file that does not parse is moved aside to
+/// never a mix and never the old one back after a save. The same thread writes the app's own files
+/// (<see cref="QueueFileJob"/>) in their place in that order. A file that does not parse is moved aside to
 /// "&lt;file&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;" before anything replaces it, and reads as absent; so
 /// is anything that is not a regular file (a pipe, a device, a folder), without being opened, since
 /// opening a pipe waits for a writer for ever. Disk trouble is logged once and never thrown: the
@@ -23,7 +24,11 @@ public sealed class PreferenceStore : IDisposable
     private readonly Dictionary<string, PreferenceValue> m_Values = new(StringComparer.Ordinal);
     // Keys set or deleted since the last hand-off, with when they were last set.
     private readonly Dictionary<string, long> m_Dirty = new(StringComparer.Ordinal);
+    // File jobs queued since the last hand-off, in the order they were queued.
+    private readonly List<FileJob> m_Jobs = [];
     private long m_Order;
+    // Counts DeleteAll calls, so a read that ran beside one does not bring back what it removed.
+    private long m_Cleared;
     private volatile bool m_HasPending;
     private bool m_DeleteAllPending;
 
@@ -65,6 +70,70 @@ public sealed class PreferenceStore : IDisposable
                 return keys;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether writes are failing: the last value or file the writer tried could not be written (a
+    /// full disk, a folder taken away). False again as soon as one is written. Read from any thread.
+    /// </summary>
+    public bool writesFailing => m_Writer.failing;
+
+    /// <summary>
+    /// The file name under which the unreadable file of <paramref name="key"/> (one that did not parse,
+    /// or no file at all) was moved aside this run, in <see cref="directory"/>; none when it was not.
+    /// </summary>
+    public string? MovedAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_Folder.MovedAside(key);
+    }
+
+    /// <summary>Whether file jobs are queued, handed over or running.</summary>
+    public bool hasFileJobs
+    {
+        get
+        {
+            lock (m_Gate) return m_Jobs.Count > 0 || m_Writer.hasJobs;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="run"/> on the writer thread once every value set before this call has
+    /// been written (or tried), and before any set after it; then <paramref name="completed"/> with
+    /// null, or with what <paramref name="run"/> threw, also on the writer thread. It is handed over
+    /// with the next flush (the end of the frame). For the app's own files: a thumbnail before the
+    /// store that names it, the share picture, a line of analytics. A run that throws disk trouble
+    /// counts as a failing write (<see cref="writesFailing"/>) and is not tried again.
+    /// </summary>
+    public void QueueFileJob(Action run, Action<Exception?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        ArgumentNullException.ThrowIfNull(completed);
+        lock (m_Gate)
+        {
+            m_Jobs.Add(new FileJob(++m_Order, run, completed));
+            m_HasPending = true;
+        }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="text"/>, the key's stored text that its reader could not take whole,
+    /// before anything replaces it: the writer copies it to "&lt;key&gt;.corrupt-&lt;yyyyMMddHHmmss&gt;"
+    /// (from <paramref name="now"/>; "-2", "-3", … when taken) beside the key's file, flushed, ahead of
+    /// any write of the key; the hand-off happens at once. <paramref name="completed"/> hears the
+    /// copy's file name, or the disk trouble that stopped it, on the writer thread. When the copy
+    /// cannot be made, the key's file itself is moved aside (renamed, so even a full disk allows it)
+    /// before its next write, which fails while that cannot be done either.
+    /// </summary>
+    public void KeepAside(string key, string text, DateTimeOffset now, Action<string?, Exception?> completed)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(completed);
+        m_Folder.KeepAsideBeforeReplacing(key);
+        string? name = null;
+        QueueFileJob(() => name = m_Folder.KeepCopy(key, text, now), error => completed(error is null ? name : null, error));
+        FlushDirty();
     }
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds an integer.</summary>
@@ -114,6 +183,7 @@ public sealed class PreferenceStore : IDisposable
         {
             m_Values.Clear();
             m_Dirty.Clear();
+            m_Cleared++;
             m_Folder.ForgetAll();
             m_DeleteAllPending = true;
             m_HasPending = true;
@@ -121,14 +191,34 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Writes every dirty key now: hands them to the writer and blocks until it has tried to write
-    /// them and everything handed over before (at once, also within the pause after a failure).
-    /// Disk trouble is logged, not thrown; the values that failed stay dirty.
+    /// Writes every dirty key now and blocks until the writer has tried them (at once, also within the
+    /// pause after a failure). It waits for nothing else handed over before: a large value already on
+    /// its way to the disk is written beside it, not ahead of it; only an earlier write of the same
+    /// keys is waited for. While a DeleteAll or a file job waits or runs, everything goes in the
+    /// writer's order instead and the save waits for all of it. Disk trouble is logged, not thrown;
+    /// the values that failed stay dirty.
     /// </summary>
     public void Save()
     {
-        lock (m_Gate) HandOff();
-        m_Writer.Wait();
+        PreferenceWrite[] own = [];
+        bool inOnePass;
+        lock (m_Gate)
+        {
+            // Everything goes in the writer's order, in one pass, with a DeleteAll or among file
+            // jobs (a thumbnail and the store that names it): rare, and the order is what matters.
+            inOnePass = m_DeleteAllPending || m_Jobs.Count > 0 || m_Writer.hasJobs;
+            if (inOnePass)
+            {
+                HandOff();
+            }
+            else
+            {
+                own = TakeDirty();
+                m_HasPending = false;
+            }
+        }
+        if (inOnePass) m_Writer.Wait();
+        else m_Writer.WriteNow(own);
     }
 
     /// <summary>
@@ -157,17 +247,29 @@ public sealed class PreferenceStore : IDisposable
     /// </summary>
     public void Dispose()
     {
-        Save();
+        lock (m_Gate) HandOff();
+        m_Writer.Wait();
         m_Writer.Stop();
     }
 
+    // A key not yet in memory is read from its file outside the lock, so a large value read on one
+    // thread (the map store, at start) never holds up another thread's use of other keys; a value
+    // set meanwhile wins over what the file held.
     private PreferenceValue Read(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        long cleared;
         lock (m_Gate)
         {
             if (m_Values.TryGetValue(key, out var cached)) return cached;
-            var value = m_Folder.Examine(key);
+            cleared = m_Cleared;
+        }
+        var value = m_Folder.Examine(key);
+        lock (m_Gate)
+        {
+            if (m_Values.TryGetValue(key, out var cached)) return cached;
+            // A DeleteAll while the file was read: what it held is gone.
+            if (cleared != m_Cleared) value = PreferenceValue.absent;
             m_Values[key] = value;
             return value;
         }
@@ -185,18 +287,24 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // Gives the writer the dirty values and a pending DeleteAll; costs one entry per dirty key.
+    // Gives the writer the dirty values, the file jobs and a pending DeleteAll; costs one entry per dirty key and job.
     private void HandOff()
     {
-        if (m_Dirty.Count > 0 || m_DeleteAllPending)
+        if (m_Dirty.Count > 0 || m_DeleteAllPending || m_Jobs.Count > 0)
         {
-            var writes = new PreferenceWrite[m_Dirty.Count];
-            var i = 0;
-            foreach (var (key, order) in m_Dirty) writes[i++] = new PreferenceWrite(key, m_Values[key], order);
-            m_Writer.Enqueue(m_DeleteAllPending, writes);
-            m_Dirty.Clear();
+            m_Writer.Enqueue(m_DeleteAllPending, TakeDirty(), [.. m_Jobs]);
+            m_Jobs.Clear();
             m_DeleteAllPending = false;
         }
         m_HasPending = false;
+    }
+
+    private PreferenceWrite[] TakeDirty()
+    {
+        var writes = new PreferenceWrite[m_Dirty.Count];
+        var i = 0;
+        foreach (var (key, order) in m_Dirty) writes[i++] = new PreferenceWrite(key, m_Values[key], order);
+        m_Dirty.Clear();
+        return writes;
     }
 }

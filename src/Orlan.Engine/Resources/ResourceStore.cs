@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+#pragma warning disable RS0030 // Assets are read when they are loaded, as synchronous loads promise; they are the app's own files, never the user's.
+
 namespace Orlan;
 
 /// <summary>

@@ -28,7 +28,9 @@ public sealed unsafe class TextPainter
         ArgumentNullException.ThrowIfNull(file);
         try
         {
+#pragma warning disable RS0030 // Painters are made by exports, which run on the thread pool or the command line, never in a frame.
             var bytes = File.ReadAllBytes(file);
+#pragma warning restore RS0030
             var font = StbTrueType.CreateFont(bytes, 0);
             if (font is not null) return new TextPainter(bytes, font);
             Log.Error($"[TextPainter] {file} is no font that can be read");

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Text;
 using Orlan.SceneManagements;
 
+#pragma warning disable RS0030 // Present only under the window tests' driver (TESSEL_AUTOMATION_DIR): it hands its small state file over from the frame, where the driver reads it.
+
 namespace Orlan.Tessel;
 
 /// <summary>

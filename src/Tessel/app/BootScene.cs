@@ -5,7 +5,8 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// The bottom of the stack: loads the common engine scene, waits for the analytics service's
-/// readiness check (whatever it finds), lets the app manager initialise and pushes the first screen (the title, or the scene a stand-alone start asked for). It never leaves.
+/// readiness check (whatever it finds) and for the map store, read off the frame loop, lets the app
+/// manager initialise and pushes the first screen (the title, or the scene a stand-alone start asked for). It never leaves.
 /// </summary>
 public sealed class BootScene : AppScene
 {
@@ -21,7 +22,10 @@ public sealed class BootScene : AppScene
     public override IEnumerator Create()
     {
         yield return SceneManager.LoadSceneAsync(CommonSceneName, LoadSceneMode.Additive);
+        // Read beside the readiness check: a store of any size never holds a frame.
+        var store = SaveDataProvider.I.Preload();
         yield return CloudService.Activate();
+        yield return store;
     }
 
     public override IEnumerator Initialize()

@@ -1,6 +1,6 @@
 namespace Orlan.Tessel;
 
-/// <summary>"Common": the system canvas with the lock, the loading cover and the connecting indicator, the app manager, the advertising manager and the sound manager; with the debug switch on, the on-screen console.</summary>
+/// <summary>"Common": the system canvas with the lock, the loading cover, the connecting indicator and the write-failure notice, the app manager, the advertising manager and the sound manager; with the debug switch on, the on-screen console.</summary>
 public static class CommonEngineScene
 {
     /// <summary>What the dialogs are laid out against in a wide window.</summary>
@@ -18,6 +18,9 @@ public static class CommonEngineScene
         var lockImage = UIBuilder.NewImage(canvas.transform, "Lock", Color.clear);
         lockImage.rectTransform.Stretch();
         lockImage.raycastTarget = false;
+
+        // Above the lock, the cover and every dialog: it tells of trouble wherever the user is.
+        WriteFailureNoticeBuilder.Build();
 
         var ui = canvas.gameObject.AddComponent<CommonUI>();
         ui.m_Lock = lockImage;

@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // The data directory is checked at start, before the frame loop runs.
+
 namespace Orlan.Tessel;
 
 /// <summary>Where the app keeps what it writes: TESSEL_DATA_DIR, else $XDG_DATA_HOME/tessel, else ~/.local/share/tessel.</summary>

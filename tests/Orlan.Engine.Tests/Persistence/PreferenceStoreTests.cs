@@ -305,7 +305,7 @@ public sealed class PreferenceStoreTests : IDisposable
         flushes.Clear();
         store.DeleteKey("SaveData");
         store.FlushDirty();
-        store.Save();
+        store.WaitForWriter();
         Assert.Equal([(m_Folder.prefs, flushable, null)], flushes);
     }
 

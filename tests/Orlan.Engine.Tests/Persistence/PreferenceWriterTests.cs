@@ -75,22 +75,78 @@ public sealed class PreferenceWriterTests : IDisposable
     }
 
     [Fact]
-    public async Task SaveWaitsForWhatWasHandedOverBeforeAndForItsOwnValues()
+    public async Task SaveWritesItsOwnValuesBesideALargeWriteUnderWayAndWaitsOnlyForAnEarlierWriteOfTheSameKey()
     {
         var store = m_Folder.NewStore();
         HoldTheFirstWrite(store);
-        store.SetString("a", "1");
+        store.SetString("SaveData", "a large store on a slow disk");
         store.FlushDirty();
         Assert.True(m_Held.Wait(s_Guard));
-        store.SetString("b", "2");
+        store.SetString("queued", "behind it");
         store.FlushDirty();
-        store.SetString("c", "3");
 
+        // The writer is held inside the store's write: a save of another key goes on beside it.
+        store.SetString("UserData", "1");
         var saving = Task.Run(store.Save);
+        Assert.Same(saving, await Task.WhenAny(saving, Task.Delay(s_Guard)));
+        Assert.Contains("UserData", m_Folder.FileNames());
+        Assert.Equal(["SaveData", "queued"], store.DirtyKeys.Order(StringComparer.Ordinal));
+
+        // A save of the key being written waits for that write, then writes its newer value.
+        store.SetString("SaveData", "newer");
+        saving = Task.Run(store.Save);
+        Assert.NotSame(saving, await Task.WhenAny(saving, Task.Delay(100)));
         m_Release.Set();
         await saving;
-        Assert.Equal(["a", "b", "c"], Renames().Select(r => r.file));
-        Assert.Equal(["a", "b", "c"], m_Folder.FileNames());
+        store.WaitForWriter();
+        var renames = Renames().Select(r => r.file).ToArray();
+        Assert.Equal(["SaveData", "UserData"], renames[..2]);
+        // The save and the writer's next pass run side by side from here.
+        Assert.Equal(["SaveData", "queued"], renames[2..].Order(StringComparer.Ordinal));
+        var reopened = m_Folder.NewStore();
+        Assert.Equal(("newer", "1", "behind it"), (reopened.GetString("SaveData"), reopened.GetString("UserData"), reopened.GetString("queued")));
+    }
+
+    [Fact]
+    public void AFileJobRunsInItsPlaceAmongTheValuesAlsoWhenASaveWritesThem()
+    {
+        var store = m_Folder.NewStore();
+        var seen = new List<string>();
+        var picture = Path.Combine(m_Folder.root, "Map_1.png");
+        store.SetString("before", "1");
+        store.QueueFileJob(() =>
+        {
+            lock (seen) seen.AddRange(m_Folder.FileNames());
+            DurableFile.WriteReplacing(picture, [1, 2, 3]);
+        }, error => { lock (seen) seen.Add(error?.Message ?? "done"); });
+        store.SetString("after", "2");
+        // The save's own values come after the job: the picture is on disk before them.
+        store.testBeforeReplace = (_, path) => { lock (seen) seen.Add(Path.GetFileName(path) + (File.Exists(picture) ? " after the picture" : " before the picture")); };
+        store.Save();
+        Assert.Equal(["before before the picture", "before", "done", "after after the picture"], seen);
+        Assert.Empty(store.DirtyKeys);
+    }
+
+    [Fact]
+    public void WritesFailingHoldsFromAFailedWriteUntilOneSucceeds()
+    {
+        File.WriteAllText(m_Folder.prefs, "in the way");
+        var store = m_Folder.NewStore();
+        Assert.False(store.writesFailing);
+        store.SetString("a", "1");
+        store.Save();
+        Assert.True(store.writesFailing);
+        var failedJob = new ManualResetEventSlim();
+        store.QueueFileJob(() => throw new IOException("No space left on device"), _ => failedJob.Set());
+        store.FlushDirty();
+        store.WaitForWriter();
+        Assert.True(failedJob.IsSet);
+        Assert.True(store.writesFailing);
+
+        File.Delete(m_Folder.prefs);
+        store.SetString("b", "1");
+        store.Save();
+        Assert.False(store.writesFailing);
     }
 
     [Fact]
@@ -122,7 +178,7 @@ public sealed class PreferenceWriterTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFailedStaysQueuedUnlessANewerValueCameAndTheNextSaveWritesIt()
+    public void AWriteThatFailedStaysQueuedUnlessANewerValueCameAndWaitingForTheWriterWritesIt()
     {
         // A file where the preference folder should be: nothing can be written until it goes.
         File.WriteAllText(m_Folder.prefs, "in the way");
@@ -137,7 +193,8 @@ public sealed class PreferenceWriterTests : IDisposable
         File.Delete(m_Folder.prefs);
         var writes = new List<string>();
         store.testBeforeReplace = (temp, _) => { lock (writes) writes.Add(File.ReadAllText(temp)); };
-        store.Save();
+        // A save of other keys leaves them to the writer; waiting for it tries them at once.
+        store.WaitForWriter();
         Assert.Empty(store.DirtyKeys);
         Assert.Equal(["s 1\n1", "s 1\n2"], writes.Order(StringComparer.Ordinal));
         var reopened = m_Folder.NewStore();

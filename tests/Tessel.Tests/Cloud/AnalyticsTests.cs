@@ -20,6 +20,9 @@ public sealed class AnalyticsTests
         // A text of the user's: a line break, quotes, a line separator and a lone half of a pair.
         CloudService.LogEvent("put_text", "text", "いえ\n\"まえ\"\u2028\ud800");
         var after = WallClock.now;
+        // The lines are appended on the writer thread, handed over at the end of the frame.
+        Assert.False(File.ReadAllText(path).Contains("take_photo", StringComparison.Ordinal));
+        app.Step();
 
         var lines = File.ReadAllLines(path);
         Assert.Equal(4, lines.Length);
@@ -57,6 +60,7 @@ public sealed class AnalyticsTests
             CloudService.LogEvent("take_photo");
             CloudService.LogEvent("put_prop", "propId", 3);
             CloudService.LogEvent("put_text", "text", "みなと");
+            app.Step(2);
             Assert.Equal(1, log.Count(LogLevel.Error, "[CloudService] cannot write analytics events to "));
             Assert.IsType<TitleScene>(app.stack[0]);
         }
@@ -64,6 +68,27 @@ public sealed class AnalyticsTests
         {
             File.Delete(blocker);
         }
+    }
+
+    [Fact]
+    public void A_named_pipe_at_the_events_file_is_never_opened_the_boot_goes_on_and_events_are_dropped_with_one_line()
+    {
+        using var app = CloudSteps.World();
+        using var log = new MarkedLogLines(app.dataDirectory);
+        var path = Path.Combine(app.dataDirectory, CloudService.AnalyticsFileName);
+        Directory.CreateDirectory(app.dataDirectory);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])) mkfifo.WaitForExit();
+        // On a thread of its own, so a check that opened the pipe would hang only itself, not the test.
+        CloudService.backgroundWork = CloudWorker.Run;
+        Assert.True(app.RunUntilWithThreads(() => app.stack.FirstOrDefault() is TitleScene && CommonUI.I.lockCount == 0, 600), "the boot hung on the pipe");
+        Assert.Equal(1, log.Count(LogLevel.Error, "is a named pipe, not a file"));
+
+        CloudService.LogEvent("take_photo");
+        CloudService.LogEvent("take_photo");
+        app.Step(2);
+        Assert.Equal(1, log.Count(LogLevel.Error, "[CloudService] cannot write analytics events to "));
+        // The disk is fine: no notice that saving fails.
+        Assert.False(Engine.current.prefs.writesFailing);
     }
 
     [Theory]

@@ -9,7 +9,16 @@ public sealed class MapFileOpeningTests : IDisposable
 
     public void Dispose() => m_Files.Dispose();
 
-    private string TmxOf(MapSaveData map) => ExportWriter.WriteFree(MapExporter.Build(new ExportRequest(map, ExportFormat.Tmx)), m_Files.path);
+    // Written as the export writes it, off the test's main thread (which runs a world, where no file is flushed).
+    private string TmxOf(MapSaveData map)
+    {
+        var output = MapExporter.Build(new ExportRequest(map, ExportFormat.Tmx));
+        string? path = null;
+        var writer = new Thread(() => path = ExportWriter.WriteFree(output, m_Files.path));
+        writer.Start();
+        writer.Join();
+        return path ?? throw new InvalidOperationException("the export was not written");
+    }
 
     // The file is read on the thread pool, which takes longer than a few headless frames: each frame waits a little.
     private static bool Wait(EditorApp app, Func<bool> condition, int frames = 2000) =>

@@ -74,6 +74,8 @@ public sealed class PlanPersistenceTests
         store.SetSuspendedData(new MapSaveData(store.GenerateId()) { caption = "まちの　ちず" });
         SaveDataProvider.I.Save();
         PlayerPrefs.Save();
+        // A save waits for its own keys only: what earlier frames handed over lands too before the look.
+        Engine.current.prefs.WaitForWriter();
         var text = PlayerPrefs.GetString(SaveDataProvider.KEY);
         var files = Directory.GetFiles(Prefs(m.app.dataDirectory)).ToDictionary(f => f, File.ReadAllBytes);
 
@@ -84,6 +86,7 @@ public sealed class PlanPersistenceTests
         m.builder.DeleteAll();
         m.Step(3);
         PlayerPrefs.Save();
+        Engine.current.prefs.WaitForWriter();
 
         Assert.Equal(text, PlayerPrefs.GetString(SaveDataProvider.KEY));
         Assert.Equal("まちの　ちず", SaveDataProvider.I.LoadOrDefault().SuspendedData!.caption);

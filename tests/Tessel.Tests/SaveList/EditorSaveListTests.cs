@@ -204,6 +204,39 @@ public sealed class EditorSaveListTests
     }
 
     [Fact]
+    public void Leaving_the_list_while_the_thumbnail_is_on_its_way_to_the_disk_still_writes_the_map_after_it()
+    {
+        using var e = Editor(1);
+        // The frames run on while the writer thread is held inside the picture's write.
+        e.host.waitForFileWrites = false;
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        TextureSaveIO.I.testWrapWrite = file =>
+        {
+            entered.Set();
+            Assert.True(release.Wait(TimeSpan.FromSeconds(30)), "the test never released the writer");
+            return file;
+        };
+        var scene = e.OpenSaveList();
+        e.Tap(scene.panel!.m_AddButton!);
+        Assert.True(e.host.RunUntil(() => { Thread.Sleep(1); return entered.IsSet; }, 3000), "the thumbnail never reached the writer");
+        Assert.Equal(0, CommonUI.I.lockCount);
+        // A second save while this one waits for its picture is ignored.
+        scene.OnAdd();
+
+        scene.OnTapClose();
+        Assert.True(e.app.WaitGone(scene));
+        Assert.Equal([1], Store.DataList.Select(m => m.id));
+        release.Set();
+        Assert.True(e.host.RunUntil(() => { Thread.Sleep(1); return Store.DataList.Count == 2; }, 3000), "the map was not written after its picture");
+        Assert.Equal([1, 2], Store.DataList.Select(m => m.id));
+        Assert.True(File.Exists(TextureSaveIO.GenerateFilePath(Store.DataList[1].GetTexturePath())));
+        e.Step(10);
+        Assert.IsNotType<AlertScene>(e.app.stack[0]);
+        Assert.Equal(0, CommonUI.I.lockCount);
+    }
+
+    [Fact]
     public void Leaving_the_list_while_the_photo_is_taken_gives_everything_back_and_writes_nothing()
     {
         using var e = Editor(1);
@@ -290,6 +323,8 @@ public sealed class EditorSaveListTests
         Assert.True(e.ui.pauseButton.gameObject.activeInHierarchy);
         Assert.True(list.m_Background!.activeSelf && list.m_Window!.gameObject.activeSelf);
         if (failure == "disk full") Assert.Equal(thumbnailBefore, File.ReadAllBytes(SaveListSteps.ThumbnailPath(2)));
+        // A write the disk refused leaves the notice up over the editor.
+        Assert.Equal(failure != "photo throws", GameObject.FindObjectOfType<UIWriteFailureNotice>()!.isShown);
 
         // The list keeps working: closing the alert leaves it open and usable.
         e.TapDialogButton("OkButton");

@@ -46,4 +46,19 @@ public sealed class EllipsisTests
         Assert.EndsWith("...", caption.text, StringComparison.Ordinal);
         Assert.Equal('\u0301', caption.text[^4]);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(30)] // more than the first part laid out holds: it grows until the cut is known
+    public void A_title_of_ten_thousand_characters_is_cut_as_its_first_part_would_be(int lines)
+    {
+        using var world = new Thumbnails.ThumbnailWorld();
+        var caption = Caption(world.engine, 10, lines);
+        var title = string.Concat(Enumerable.Range(0, 4000).Select(i => i % 3 == 0 ? "word " : "もりの")).Substring(0, 10_000);
+        UISaveDataItem.SetTextWithEllipsis(caption, title[..2000]);
+        var expected = caption.text;
+        Assert.EndsWith("...", expected, StringComparison.Ordinal);
+        UISaveDataItem.SetTextWithEllipsis(caption, title);
+        Assert.Equal(expected, caption.text);
+    }
 }

@@ -33,7 +33,13 @@ internal static class SaveListSteps
     }
 
     /// <summary>Writes the thumbnail of map <paramref name="id"/> as the editor does: a 256 × 256 PNG whose shade is the id unless given.</summary>
-    public static void SeedThumbnail(int id, int side = 256, int? shade = null) => TextureSaveIO.I.Set("Map_" + id, Solid(side, (byte)(shade ?? id)));
+    public static void SeedThumbnail(int id, int side = 256, int? shade = null)
+    {
+        TextureSaveIO.I.SetAsync("Map_" + id, Solid(side, (byte)(shade ?? id)));
+        // On disk once the writer has run; what comes back to the main thread does not matter here.
+        Engine.current.prefs.FlushDirty();
+        Engine.current.prefs.WaitForWriter();
+    }
 
     /// <summary>The file a thumbnail lives in, for tests that put other bytes there.</summary>
     public static string ThumbnailPath(int id) => TextureSaveIO.GenerateFilePath("Map_" + id);

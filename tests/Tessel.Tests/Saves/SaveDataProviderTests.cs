@@ -43,6 +43,7 @@ public sealed class SaveDataProviderTests
         var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
         var provider = SavesFixture.Provider(w, store);
         var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
         Assert.Empty(data.DataList);
         var errors = log.lines.Where(l => l.level != LogLevel.Warning).Select(l => l.text).ToList();
         Assert.StartsWith("[SaveDataProvider] JSON parse error", errors[1], StringComparison.Ordinal);
@@ -60,28 +61,89 @@ public sealed class SaveDataProviderTests
     }
 
     [Fact]
-    public void The_unreadable_text_is_not_replaced_until_it_could_be_kept_aside()
+    public void An_unreadable_text_whose_copy_cannot_be_written_is_moved_aside_itself_before_the_first_save_replaces_it()
     {
         using var w = new EditorWorld();
         SavesFixture.StoreText(w, "not json");
-        // Something in the way of the copy's temporary file makes keeping it aside fail.
+        // Something in the way of the copy's temporary file makes the copy fail (as a full disk would).
         var blocker = Path.Combine(SavesFixture.PrefsFolder(w), "SaveData.corrupt-20250401093000.tmp");
         Directory.CreateDirectory(blocker);
         using var log = new LogCapture();
         var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
         var provider = SavesFixture.Provider(w, store);
         var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
+        Assert.True(provider.unreadable is { isDone: true, path: null });
+        Assert.Equal(1, log.Count(LogLevel.Error, "[SaveDataProvider] cannot keep the stored save data aside"));
+        Assert.Equal("not json", new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString("SaveData"));
+
         data.Write(new MapSaveData(1));
         provider.Save();
         store.Save();
-        Assert.Equal("not json", new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString("SaveData"));
-        Assert.Equal(1, log.Count(LogLevel.Error, "[SaveDataProvider] Failed Save => the earlier save data could not be kept aside"));
-
-        Directory.Delete(blocker);
-        provider.Save();
-        store.Save();
-        Assert.Equal("not json", File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));
+        // The file itself, renamed: the preference file of the old text.
+        Assert.Equal("s 8\nnot json", File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));
         Assert.Single(SavesFixture.FreshProvider(w).LoadOrDefault().DataList);
+    }
+
+    [Theory]
+    [InlineData("read off the frame loop")]
+    [InlineData("asked for in between")]
+    [InlineData("a step throws")]
+    public void The_store_read_off_the_frame_loop_is_the_one_the_run_uses_however_the_reading_goes(string how)
+    {
+        using var w = new EditorWorld();
+        var data = new SaveData();
+        data.Write(SavesFixture.Record(w, 4, "まち"));
+        SavesFixture.StoreText(w, JsonUtility.ToJson(data));
+        using var log = new LogCapture();
+        var provider = SavesFixture.Provider(w, new PreferenceStore(SavesFixture.PrefsFolder(w)));
+        var threads = new List<int>();
+        provider.backgroundWork = work =>
+        {
+            if (how == "a step throws") throw new InvalidOperationException("no thread to be had");
+            var thread = new Thread(() => { threads.Add(Environment.CurrentManagedThreadId); work(); });
+            thread.Start();
+            thread.Join();
+        };
+        var load = provider.Preload();
+        // Asked again while it runs: nothing more is read.
+        Assert.True(provider.Preload().isDone);
+        SaveData? early = how == "asked for in between" ? provider.LoadOrDefault() : null;
+        for (var i = 0; i < 10 && !load.isDone; i++) w.engine.Step(1f / 60);
+        Assert.True(load.isDone);
+        var store = provider.LoadOrDefault();
+        if (early is not null) Assert.Same(early, store);
+        Assert.Equal("まち", Assert.Single(store.DataList).GetCaption());
+        Assert.Equal(SavesFixture.CellsOf(data.DataList[0]), SavesFixture.CellsOf(store.DataList[0]));
+        Assert.Equal(how == "a step throws" ? 0 : 2, threads.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+        Assert.Equal(how == "a step throws" ? 1 : 0, log.Count(LogLevel.Error, "reading the save data off the frame loop failed"));
+        Assert.True(provider.Preload().isDone);
+    }
+
+    [Theory]
+    [InlineData(10_000, "a", 10_000)]
+    [InlineData(10_001, "a", 10_000)]
+    [InlineData(30_000, "😀a", 9_999)] // a pair of code units on the limit is not split
+    public void Captions_past_ten_thousand_characters_are_cut_on_load_with_a_line_and_the_text_is_kept(int length, string fill, int kept)
+    {
+        using var w = new EditorWorld();
+        var caption = string.Concat(Enumerable.Repeat(fill, length / fill.Length + 1))[..length];
+        var data = new SaveData();
+        data.Write(new MapSaveData(1) { caption = caption });
+        data.SetSuspendedData(new MapSaveData(2) { captionMode = CaptionMode.Serif, serif = caption });
+        var text = JsonUtility.ToJson(data);
+        SavesFixture.StoreText(w, text);
+        using var log = new LogCapture();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var loaded = SavesFixture.Provider(w, store).LoadOrDefault();
+        SavesFixture.Settle(w, store);
+        Assert.Equal(caption[..kept], loaded.DataList[0].caption);
+        Assert.Equal(caption[..kept], loaded.SuspendedData!.serif);
+        var cut = length != kept;
+        Assert.Equal(cut ? 1 : 0, log.Count(LogLevel.Warning, $"the caption of saved map 1 is {length} characters long; it is cut to {kept}"));
+        Assert.Equal(cut ? 1 : 0, log.Count(LogLevel.Warning, $"the speech text of the suspended map is {length} characters long; it is cut to {kept}"));
+        Assert.Equal(cut ? [text] : [], SavesFixture.KeptAside(w).Select(File.ReadAllText));
     }
 
     [Fact]
@@ -93,7 +155,10 @@ public sealed class SaveDataProviderTests
         var text = $"{{\"m_DataList\":[{{\"id\":2,\"layers\":[{layer}]}}],\"m_SuspendedData\":{{\"id\":3,\"layers\":[{layer}]}}}}";
         SavesFixture.StoreText(w, text);
         using var log = new LogCapture();
-        var data = SavesFixture.FreshProvider(w).LoadOrDefault();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var provider = SavesFixture.Provider(w, store);
+        var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
         var tiles = data.DataList[0].layers[0].tiles;
         Assert.Equal([ground, null, null, null], tiles.Select(t => t?.resourcePath));
         Assert.Equal(tiles.Select(t => t?.resourcePath), data.SuspendedData!.layers[0].tiles.Select(t => t?.resourcePath));

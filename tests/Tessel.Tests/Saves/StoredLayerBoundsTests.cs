@@ -34,6 +34,7 @@ public sealed class StoredLayerBoundsTests
         var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
         var provider = SavesFixture.Provider(w, store);
         var data = provider.LoadOrDefault();
+        SavesFixture.Settle(w, store);
 
         var map = data.SuspendedData!;
         BoundsInt box = map.GetLayer(LayerType.Layer1)!.bounds;

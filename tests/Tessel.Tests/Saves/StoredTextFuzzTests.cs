@@ -79,6 +79,8 @@ public sealed class StoredTextFuzzTests
             var data = provider.LoadOrDefault();
             CheckSound(w, data);
             provider.Save();
+            prefs.FlushDirty();
+            prefs.WaitForWriter();
             var kept = Directory.GetFiles(folder, "SaveData.corrupt-*");
             if (kept.Length == 1) Assert.Equal(text, File.ReadAllText(kept[0]));
             else Assert.Equal(string.Concat(provider.Serialise(data)), text);

@@ -54,7 +54,9 @@ public sealed class ThumbnailNameTableTests
         var text = Store + ",\"m_Thumbnails\":[" + entry + "]}";
         SavesFixture.StoreText(w, text);
         using var log = new LogCapture();
-        var data = SavesFixture.FreshProvider(w).LoadOrDefault();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var data = SavesFixture.Provider(w, store).LoadOrDefault();
+        SavesFixture.Settle(w, store);
         Assert.True("Map_3" == data.DataList[0].GetTexturePath(), why);
         Assert.Equal(1, log.Count(LogLevel.Warning, "belongs to no saved map"));
         Assert.Equal(text, File.ReadAllText(Assert.Single(SavesFixture.KeptAside(w))));

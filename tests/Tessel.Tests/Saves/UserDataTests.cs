@@ -114,7 +114,9 @@ public sealed class UserDataTests : IDisposable
     {
         StoreText("{\"releasePoint\":3,");
         using var log = new LogCapture();
-        var user = Load();
+        var store = Store();
+        var user = Load(store);
+        store.WaitForWriter();
         Assert.Equal(0, user.releasePoint.Value);
         Assert.Equal(1, log.Count(LogLevel.Error, "[UserData] Failed Load => JSON parse error"));
         var kept = Assert.Single(Directory.GetFiles(m_Folder, "UserData.corrupt-*"));

@@ -138,6 +138,29 @@ public sealed class ShareTests
         Assert.Empty(s.sheet.shared);
     }
 
+    [Fact]
+    public void An_editor_that_leaves_while_the_share_picture_is_written_opens_no_share_sheet_and_gives_no_medal()
+    {
+        using var s = new ShareApp();
+        s.host.waitForFileWrites = false;
+        using var release = new ManualResetEventSlim();
+        var dialog = s.Photograph();
+        // Something slow ahead of the picture on the writer thread.
+        Engine.current.prefs.QueueFileJob(() => Assert.True(release.Wait(TimeSpan.FromSeconds(30))), _ => { });
+        s.editor.ClickButton("ShareButton");
+        Assert.True(s.host.RunUntil(() => !s.stack.Contains(dialog) && CommonUI.I.lockCount == 0, 200), s.Stack());
+        AppSceneManager.I.Dispatch(RootScene.EventGoToTitle);
+        Assert.True(s.host.RunUntil(() => s.stack[0] is TitleScene && !CommonUI.I.loading.isShown && CommonUI.I.lockCount == 0, 400), s.Stack());
+
+        release.Set();
+        Engine.current.prefs.WaitForWriter();
+        s.editor.Step(5);
+        Assert.True(File.Exists(PhotoSharing.sharePicturePath));
+        Assert.Empty(s.sheet.shared);
+        Assert.Equal(0, s.user.releasePoint.Value);
+        Assert.IsType<TitleScene>(s.stack[0]);
+    }
+
     /// <summary>What goes wrong: the gallery, the share picture's file, the share sheet; and what the user sees and gets then.</summary>
     public static TheoryData<string, string, int, int, string?> Failures => new()
     {

@@ -10,7 +10,7 @@ public sealed class TextureSaveIOTests
     {
         using var w = new ThumbnailWorld();
         var names = Enumerable.Range(1, 12).Select(i => "Map_" + i).ToArray();
-        for (var i = 0; i < names.Length; i++) w.io.Set(names[i], ThumbnailWorld.Photo(256, 256, seed: i));
+        for (var i = 0; i < names.Length; i++) w.Set(names[i], ThumbnailWorld.Photo(256, 256, seed: i));
 
         Assert.Equal(Path.Combine(w.dataDirectory, "thumbnails", "Map_7.png"), TextureSaveIO.GenerateFilePath("Map_7"));
         Assert.Equal(names.Select(n => n + ".png").Order(), Directory.GetFiles(w.folder).Select(Path.GetFileName).Order());
@@ -27,8 +27,8 @@ public sealed class TextureSaveIOTests
     public void Writing_again_replaces_the_picture()
     {
         using var w = new ThumbnailWorld();
-        w.io.Set("Map_3", ThumbnailWorld.Photo(256, 256, seed: 1));
-        w.io.Set("Map_3", ThumbnailWorld.Photo(256, 256, seed: 2));
+        w.Set("Map_3", ThumbnailWorld.Photo(256, 256, seed: 1));
+        w.Set("Map_3", ThumbnailWorld.Photo(256, 256, seed: 2));
         Assert.Equal(ThumbnailWorld.Photo(256, 256, seed: 2).GetPixels32(), Assert.Single(w.Load("Map_3")[0])!.GetPixels32());
         Assert.Equal(["Map_3.png"], Directory.GetFiles(w.folder).Select(Path.GetFileName));
     }
@@ -40,20 +40,20 @@ public sealed class TextureSaveIOTests
     public void A_disk_that_fills_up_mid_write_leaves_the_old_thumbnail_whole_and_no_temporary_file(long room)
     {
         using var w = new ThumbnailWorld();
-        w.io.Set("Map_5", ThumbnailWorld.Photo(256, 256, seed: 1));
+        w.Set("Map_5", ThumbnailWorld.Photo(256, 256, seed: 1));
         var before = File.ReadAllBytes(w.Path("Map_5"));
         var replacement = ThumbnailWorld.Photo(256, 256, seed: 9);
         var size = replacement.EncodeToPNG().Length;
         w.io.testWrapWrite = file => new DiskFullStream(file, room < 0 ? size - 1 : room);
 
-        var e = Assert.Throws<IOException>(() => w.io.Set("Map_5", replacement));
+        var e = Assert.Throws<IOException>(() => w.Set("Map_5", replacement));
         Assert.Contains("No space left", e.Message, StringComparison.Ordinal);
         Assert.Equal(before, File.ReadAllBytes(w.Path("Map_5")));
         Assert.Equal(["Map_5.png"], Directory.GetFiles(w.folder).Select(Path.GetFileName));
 
         // The next write with room to spare goes through.
         w.io.testWrapWrite = null;
-        w.io.Set("Map_5", replacement);
+        w.Set("Map_5", replacement);
         Assert.Equal(replacement.GetPixels32(), Assert.Single(w.Load("Map_5")[0])!.GetPixels32());
     }
 
@@ -63,7 +63,7 @@ public sealed class TextureSaveIOTests
         using var w = new ThumbnailWorld();
         using var log = new LogCapture();
         Assert.Empty(w.Load("Map_1")[0]);
-        w.io.Set("Map_2", ThumbnailWorld.Photo(8, 8));
+        w.Set("Map_2", ThumbnailWorld.Photo(8, 8));
         Assert.Empty(w.Load("Map_1")[0]);
         Assert.Null(w.io.Get("Map_1"));
         Assert.Equal(1, log.Count(LogLevel.Error, "[TextureSaveIO] Failed Load => Map_1: there is no file"));
@@ -132,7 +132,7 @@ public sealed class TextureSaveIOTests
         Assert.Empty(w.Load("Map_1")[0]);
         Assert.Empty(w.Load("Map_1")[0]);
         Assert.Equal(1, log.Count(LogLevel.Error, $"{w.folder} is a file, not a folder"));
-        var e = Assert.Throws<IOException>(() => w.io.Set("Map_1", ThumbnailWorld.Photo(8, 8)));
+        var e = Assert.Throws<IOException>(() => w.Set("Map_1", ThumbnailWorld.Photo(8, 8)));
         Assert.Contains("is a file, not a folder", e.Message, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(w.folder));
     }
@@ -148,7 +148,7 @@ public sealed class TextureSaveIOTests
         using var w = new ThumbnailWorld();
         using var log = new LogCapture();
         Assert.Throws<ArgumentException>(() => TextureSaveIO.GenerateFilePath(name));
-        Assert.Throws<ArgumentException>(() => w.io.Set(name, ThumbnailWorld.Photo(8, 8)));
+        Assert.Throws<ArgumentException>(() => w.Set(name, ThumbnailWorld.Photo(8, 8)));
         Assert.Empty(w.Load(name)[0]);
         Assert.Null(w.io.Get(name));
         Assert.Equal(1, log.Count(LogLevel.Error, "is not a plain file name"));

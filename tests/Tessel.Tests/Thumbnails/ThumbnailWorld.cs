@@ -29,6 +29,19 @@ internal sealed class ThumbnailWorld : IDisposable
         File.WriteAllBytes(Path(name), bytes);
     }
 
+    /// <summary>Stores the thumbnail as the editor does, steps frames until the write has come back to the main thread, and throws what it failed with.</summary>
+    public void Set(string name, Picture picture)
+    {
+        var write = io.SetAsync(name, picture);
+        for (var i = 0; i < 10 && !write.isDone; i++)
+        {
+            engine.Step(1f / 60);
+            engine.prefs.WaitForWriter();
+        }
+        Assert.True(write.isDone, "the thumbnail write did not come back");
+        if (write.error is { } error) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+    }
+
     /// <summary>Loads each name and returns, per name, every picture its callback was given (none when it was not called).</summary>
     public List<Picture?>[] Load(params string[] names)
     {

@@ -111,4 +111,37 @@ internal static class EditorWindowSteps
     public static bool HasButton(JsonDocument s, string name) => s.RootElement.GetProperty("buttons").TryGetProperty(name, out _);
 
     public static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How many cells of the stored suspended map's first layer hold a tile; 0 when nothing is stored yet.</summary>
+    public static int PaintedCells(string file) => ReadSuspended(file, map =>
+        map.GetProperty("layers") is { ValueKind: JsonValueKind.Array } layers && layers.GetArrayLength() > 0
+            ? layers[0].GetProperty("tiles").EnumerateArray().Count(t => t.GetString() is { Length: > 0 })
+            : 0);
+
+    /// <summary>The stored suspended map's caption; none when nothing is stored yet.</summary>
+    public static string? StoredCaption(string file) => ReadSuspended(file, map => map.GetProperty("caption").GetString());
+
+    public static T? ReadSuspended<T>(string file, Func<JsonElement, T> read)
+    {
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (IOException) { return default; }
+        var json = text[(text.IndexOf('\n') + 1)..];
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (!doc.RootElement.TryGetProperty("m_SuspendedData", out var map) || map.ValueKind != JsonValueKind.Object) return default;
+            return read(map);
+        }
+        catch (JsonException) { return default; }
+    }
+
+    /// <summary>Presses a button once it is shown and the app is free, after a pause for its animation.</summary>
+    public static void Press(AppWindow app, string window, string button)
+    {
+        WaitFor(app, s => HasButton(s, button) && Free(s), $"no {button} to press").Dispose();
+        Thread.Sleep(700);
+        using var s = WaitFor(app, s => HasButton(s, button), $"{button} went away");
+        Click(app, window, RectOf(s, "buttons", button));
+    }
 }

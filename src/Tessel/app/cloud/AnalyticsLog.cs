@@ -2,14 +2,20 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
+// The file is written on the preference writer thread and checked on the readiness check's thread, never in a frame.
+#pragma warning disable RS0030
+
 namespace Orlan.Tessel;
 
 /// <summary>
 /// The desktop analytics: each event is one JSON line appended to <c>analytics.jsonl</c> in the data
 /// directory, <c>{"time":"…","name":"…"}</c> with <c>"parameter":{"name":value}</c> when it has one.
 /// The time is the local ISO 8601 time with milliseconds and offset. Texts are escaped, so a line
-/// never breaks whatever the parameter holds. A write that fails is logged the first time and the
-/// app runs on; later events are still tried.
+/// never breaks whatever the parameter holds. The line is made at once and appended on the
+/// preference store's writer thread, in order with everything else the app writes. Anything but a
+/// plain file at the path (a named pipe, whose opening would wait for a reader for ever, a folder, a
+/// device) is never opened. A write that fails is logged the first time and the app runs on; later
+/// events are still tried.
 /// </summary>
 internal sealed class AnalyticsLog(string path)
 {
@@ -19,22 +25,27 @@ internal sealed class AnalyticsLog(string path)
 
     public string path { get; } = path;
 
-    public void Append(string name, string? parameterName = null, int? number = null, string? text = null)
+    /// <summary>Queues the event's line on the preference writer of <paramref name="engine"/>; returns at once. A failure is logged on the main thread.</summary>
+    public void Append(Engine engine, string name, string? parameterName = null, int? number = null, string? text = null)
     {
+        ArgumentNullException.ThrowIfNull(engine);
         var line = Format(WallClock.now, name, parameterName, number, text);
-        try
+        engine.QueueFileWrite(() => Write(line)).OnComplete(written =>
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            stream.Write(line);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (m_FailureLogged) return;
+            if (written.error is null || m_FailureLogged) return;
             m_FailureLogged = true;
-            Log.Error($"[CloudService] cannot write analytics events to {path} => {e.Message}; the app goes on without them");
-        }
+            Log.Error($"[CloudService] cannot write analytics events to {path} => {written.error.Message}; the app goes on without them");
+        });
+    }
+
+    private void Write(byte[] line)
+    {
+        // Not disk trouble: the disk is fine, the path is taken by something the app must not open.
+        if (!DurableFile.IsRegularFileOrMissing(path, out var what)) throw new InvalidDataException($"{path} is {what}, not a file");
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        stream.Write(line);
     }
 
     /// <summary>One event as its line, ending in a line feed.</summary>
@@ -68,6 +79,8 @@ internal sealed class AnalyticsLog(string path)
     {
         try
         {
+            if (!DurableFile.IsRegularFileOrMissing(path, out var what))
+                return new DependencyCheck(DependencyStatus.UnavailableOther, $"{path} is {what}, not a file");
             var folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);

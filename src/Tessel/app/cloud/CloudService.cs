@@ -54,7 +54,7 @@ public static class CloudService
     public static void LogEvent(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        State().analytics.Append(name);
+        State().analytics.Append(Engine.current, name);
     }
 
     /// <summary>Logs an event with one integer parameter ("put_prop", "propId").</summary>
@@ -62,7 +62,7 @@ public static class CloudService
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentException.ThrowIfNullOrEmpty(parameterName);
-        State().analytics.Append(name, parameterName, number: parameterValue);
+        State().analytics.Append(Engine.current, name, parameterName, number: parameterValue);
     }
 
     /// <summary>Logs an event with one text parameter ("put_text", "text").</summary>
@@ -71,7 +71,7 @@ public static class CloudService
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentException.ThrowIfNullOrEmpty(parameterName);
         ArgumentNullException.ThrowIfNull(parameterValue);
-        State().analytics.Append(name, parameterName, text: parameterValue);
+        State().analytics.Append(Engine.current, name, parameterName, text: parameterValue);
     }
 
     private static CloudServiceState State()

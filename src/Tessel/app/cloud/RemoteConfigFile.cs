@@ -1,5 +1,7 @@
 using System.Text.Json;
 
+#pragma warning disable RS0030 // Read by the remote-configuration fetch, off the frame loop (see CloudServiceState.Run).
+
 namespace Orlan.Tessel;
 
 /// <summary>

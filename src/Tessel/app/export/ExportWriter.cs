@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // Exports are written on the thread pool (the pause menu's export) or by the command line, never in a frame.
+
 namespace Orlan.Tessel;
 
 /// <summary>
@@ -94,7 +96,7 @@ public static class ExportWriter
             {
                 using var stream = new FileStream(Path.Combine(temp, file), FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                DurableFile.FlushToDevice(stream);
             }
             DurableFile.FlushFolder(temp);
             if (DurableFile.IsTaken(final)) throw new FileNameTakenException(final);

@@ -3,6 +3,8 @@ using System.Text.Json;
 using System.Xml;
 using System.Xml.Linq;
 
+#pragma warning disable RS0030 // Map files are read on the thread pool (a dropped or named file) or by the command line, never in a frame.
+
 namespace Orlan.Tessel;
 
 /// <summary>

@@ -7,8 +7,9 @@ namespace Orlan.Tessel;
 /// its segments, each unchanged map's text reused as it is, so a save costs the main thread the
 /// maps that changed, not the size of the whole store. Tiles are stored as their resource paths. A text that does not load
 /// whole (it does not parse, or the store would write it back otherwise: a repair, a tile the
-/// catalogue lacks, a member of the wrong shape) is kept aside before anything replaces it (see
-/// <see cref="UnreadableText"/>), so no map is ever silently lost.
+/// catalogue lacks, a member of the wrong shape, a caption cut to length) is copied aside on the
+/// writer thread before anything replaces it (<see cref="PreferenceStore.KeepAside"/>), so no map
+/// is ever silently lost; <see cref="unreadable"/> tells the title where the copy went.
 /// </summary>
 public sealed class SaveDataProvider
 {
@@ -16,18 +17,20 @@ public sealed class SaveDataProvider
 
     private const string NAME = nameof(SaveDataProvider);
     private const int MAX_REPORTED_REPAIRS = 20;
+    private const int MAX_TILE_PATHS = 8192;
 
     private readonly PreferenceStore m_Store;
     private readonly Func<string, TileBase?> m_LoadTile;
     private readonly Func<DateTimeOffset> m_Clock;
-    private readonly SaveDataTextWriter m_Writer = new();
+    private readonly MainThreadDispatcher? m_Dispatcher;
+    private SaveDataTextWriter m_Writer = new();
     private SaveData? m_CachedSaveData;
-    // A text that did not load whole and could not be kept aside yet: it must be before it is replaced.
-    private string? m_TextToKeep;
+    private bool m_Preloading;
 
     /// <summary>A provider over <paramref name="store"/>; tiles are looked up with <paramref name="loadTile"/>, calendar time read from <paramref name="clock"/>.</summary>
-    internal SaveDataProvider(PreferenceStore store, Func<string, TileBase?> loadTile, Func<DateTimeOffset>? clock = null)
+    internal SaveDataProvider(PreferenceStore store, Func<string, TileBase?> loadTile, Func<DateTimeOffset>? clock = null, MainThreadDispatcher? dispatcher = null)
     {
+        m_Dispatcher = dispatcher;
         m_Store = store ?? throw new ArgumentNullException(nameof(store));
         m_LoadTile = loadTile ?? throw new ArgumentNullException(nameof(loadTile));
         m_Clock = clock ?? (() => WallClock.now);
@@ -40,7 +43,7 @@ public sealed class SaveDataProvider
         {
             var locals = Engine.current.locals;
             if (locals.TryGetValue(typeof(SaveDataProvider), out var o) && o is SaveDataProvider provider) return provider;
-            provider = new SaveDataProvider(Engine.current.prefs, CatalogueTiles(Engine.current.resources));
+            provider = new SaveDataProvider(Engine.current.prefs, CatalogueTiles(Engine.current.resources), dispatcher: Engine.current.dispatcher);
             locals[typeof(SaveDataProvider)] = provider;
             return provider;
         }
@@ -50,6 +53,16 @@ public sealed class SaveDataProvider
     internal static Func<string, TileBase?> CatalogueTiles(ResourceStore resources) =>
         path => resources.Exists(path) ? resources.Load<TileBase>(path) : null;
 
+    /// <summary>
+    /// The stored text that could not be read at all this run (the title then shows no maps), and where
+    /// its copy went; none when it was read, repaired or not (a repaired text's copy is only logged),
+    /// or there was none.
+    /// </summary>
+    public KeptAsideText? unreadable { get; private set; }
+
+    /// <summary>Whether the user has been told about <see cref="unreadable"/> (once a run).</summary>
+    public bool unreadableTold { get; set; }
+
     /// <summary>How many maps the last save had to write afresh (the others reused their earlier text).</summary>
     internal int lastWrittenMapCount => m_Writer.lastWrittenCount;
 
@@ -58,13 +71,136 @@ public sealed class SaveDataProvider
     {
         if (m_CachedSaveData is not null) return m_CachedSaveData;
         Log.Info($"[{NAME}] Begin load save data from SettingStore.");
-        SaveData? data = null;
-        if (m_Store.HasKey(KEY))
+        var text = m_Store.HasKey(KEY) ? m_Store.GetString(KEY) : null;
+        return Accept(Read(text, m_LoadTile));
+    }
+
+    /// <summary>
+    /// How <see cref="Preload"/> runs its slow steps: on the thread pool unless told otherwise; a
+    /// headless world runs them at once on its own thread, so a headless boot takes the same frames
+    /// every time.
+    /// </summary>
+    internal Action<Action>? backgroundWork { get; set; }
+
+    /// <summary>
+    /// Reads the store off the frame loop, for the boot to wait on: the text is read and parsed on the
+    /// thread pool, the tiles it names are looked up on the main thread in one step, and the store is
+    /// then parsed again with them and handed to the main thread, where <see cref="LoadOrDefault"/>
+    /// finds it. A store of any size costs the frames only the lookup of the tiles it names. The
+    /// handle completes once it is cached (at once when it already is; a <see cref="LoadOrDefault"/>
+    /// in between reads it itself, and what the preload read is dropped).
+    /// </summary>
+    public StoreLoad Preload()
+    {
+        var load = new StoreLoad();
+        if (m_CachedSaveData is not null || m_Preloading || m_Dispatcher is null)
         {
-            var text = m_Store.GetString(KEY);
+            load.Complete();
+            return load;
+        }
+        m_Preloading = true;
+        var dispatcher = m_Dispatcher;
+        var run = backgroundWork ?? (Engine.current.isHeadless ? static work => work() : static work => ThreadPool.QueueUserWorkItem(_ => work()));
+        Log.Info($"[{NAME}] Begin load save data from SettingStore.");
+        // A step that fails ends the preload; LoadOrDefault then reads the store itself.
+        void Give(Action step) => dispatcher.Post(() =>
+        {
             try
             {
-                data = Parse(text, m_LoadTile);
+                step();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fail(e);
+            }
+        });
+        void Fail(Exception e)
+        {
+            Log.Error($"[{NAME}] reading the save data off the frame loop failed => {e}; it is read when first asked for");
+            dispatcher.Post(() =>
+            {
+                m_Preloading = false;
+                load.Complete();
+            });
+        }
+        void Elsewhere(Action step)
+        {
+            try
+            {
+                run(() =>
+                {
+                    try
+                    {
+                        step();
+                    }
+                    catch (Exception e) when (e is not OutOfMemoryException)
+                    {
+                        Fail(e);
+                    }
+                });
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Fail(e);
+            }
+        }
+
+        Elsewhere(() =>
+        {
+            var text = m_Store.HasKey(KEY) ? m_Store.GetString(KEY) : null;
+            var paths = text is null ? [] : TilePaths(text);
+            Give(() =>
+            {
+                // The one step on the main thread: the resource store belongs to it.
+                var tiles = new Dictionary<string, TileBase?>(StringComparer.Ordinal);
+                foreach (var path in paths) tiles[path] = m_LoadTile(path);
+                Elsewhere(() =>
+                {
+                    var loaded = Read(text, path => tiles.GetValueOrDefault(path));
+                    Give(() =>
+                    {
+                        m_Preloading = false;
+                        if (m_CachedSaveData is null) Accept(loaded);
+                        load.Complete();
+                    });
+                });
+            });
+        });
+        return load;
+    }
+
+    // The distinct tile paths a stored text names (at most as many as a catalogue could hold; a
+    // damaged text's others load empty); nothing for a text that does not parse.
+    private static HashSet<string> TilePaths(string text)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        try
+        {
+            JsonUtility.FromJson<SaveData>(text, (path, _) =>
+            {
+                if (paths.Count < MAX_TILE_PATHS) paths.Add(path);
+                return null;
+            });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Read again, and reported, with the tiles.
+        }
+        return paths;
+    }
+
+    // Parses a stored text (none: no key) and keeps it aside when it does not load whole; no engine
+    // call but loadTile, so it runs on any thread.
+    private Loaded Read(string? text, Func<string, TileBase?> loadTile)
+    {
+        var writer = new SaveDataTextWriter();
+        SaveData? data = null;
+        KeptAsideText? unreadableText = null;
+        if (text is not null)
+        {
+            try
+            {
+                data = Parse(text, loadTile);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -74,8 +210,23 @@ public sealed class SaveDataProvider
             // Whatever the store would write back differently (a repair, an unknown tile, a member of
             // the wrong shape, a text it cannot read at all) is not all there: the text is kept first.
             // Writing it here also readies the writer to reuse every map's text at the first save.
-            if (data is null || !string.Equals(m_Writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
+            if (data is null) unreadableText = KeepAside(text);
+            else if (!string.Equals(writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
         }
+        else if (m_Store.MovedAside(KEY) is { } moved)
+        {
+            // The file did not even read as a preference (cut off, not UTF-8): the store moved it aside.
+            unreadableText = KeptAsideText.Moved(m_Store.directory, moved);
+        }
+        return new Loaded(data, unreadableText, writer);
+    }
+
+    // On the main thread: the store read becomes the store of the run.
+    private SaveData Accept(Loaded loaded)
+    {
+        unreadable = loaded.unreadable;
+        m_Writer = loaded.writer;
+        var data = loaded.data;
         if (data is null)
         {
             Log.Info($"[{NAME}] save data json does not exist in SettingStore(Key: {KEY}). Create default save data.");
@@ -84,6 +235,8 @@ public sealed class SaveDataProvider
         m_CachedSaveData = data;
         return data;
     }
+
+    private readonly record struct Loaded(SaveData? data, KeptAsideText? unreadable, SaveDataTextWriter writer);
 
     /// <summary>Writes the cached store (reading it first if nothing has yet).</summary>
     public void Save() => Save(LoadOrDefault());
@@ -99,11 +252,6 @@ public sealed class SaveDataProvider
     public void Save(SaveData saveData)
     {
         ArgumentNullException.ThrowIfNull(saveData);
-        if (m_TextToKeep is not null && !KeepAside(m_TextToKeep))
-        {
-            Log.Error($"[{NAME}] Failed Save => the earlier save data could not be kept aside, so it is not replaced yet.");
-            return;
-        }
         try
         {
             m_Store.SetText(KEY, m_Writer.WriteSegments(saveData));
@@ -138,19 +286,10 @@ public sealed class SaveDataProvider
         }
         if (pictures is not null) data.ApplyThumbnailNames(pictures, Report);
         SavedMapRepair.Repair(data, Report);
+        StoredCaptionLimit.Apply(data, Report);
         return data;
     }
 
-    private bool KeepAside(string text)
-    {
-        var name = UnreadableText.KeepAside(m_Store, KEY, text, m_Clock(), NAME);
-        if (name is null)
-        {
-            m_TextToKeep = text;
-            return false;
-        }
-        m_TextToKeep = null;
-        Log.Warning($"[{NAME}] the stored save data did not load whole; it is kept as {name} beside the preferences.");
-        return true;
-    }
+    private KeptAsideText KeepAside(string text) =>
+        KeptAsideText.Keep(m_Store, m_Dispatcher, KEY, text, m_Clock(), NAME, "the stored save data");
 }

@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // The settings file, small and never written by the app, is read once on first use, at start.
+
 namespace Orlan.Tessel;
 
 /// <summary>

@@ -45,21 +45,22 @@ public static class PhotoSharing
     /// <summary>
     /// Writes the photo as JPEG (the engine's default quality) to "image.jpg" in the data directory,
     /// in place of an earlier one (<see cref="DurableFile"/>), so the share never hands over half a
-    /// picture. The path, or none when it cannot be written.
+    /// picture; encoded and written on the preference writer thread, completing on the main thread.
+    /// A failure is logged here. The photo must not change until the write has ended.
     /// </summary>
-    public static string? WriteSharePicture(Picture photo)
+    public static FileWriteOperation WriteSharePicture(Picture photo)
     {
+        ArgumentNullException.ThrowIfNull(photo);
         var path = sharePicturePath;
-        try
+        var operation = Engine.current.QueueFileWrite(() => DurableFile.WriteReplacing(path, photo.EncodeToJPG()));
+        operation.OnComplete(o =>
         {
-            DurableFile.WriteReplacing(path, photo.EncodeToJPG());
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[PhotoSharing] the share picture cannot be written to {path} => {FileSystemProblem.Describe(Path.GetDirectoryName(path)!, e)}");
-            return null;
-        }
+            if (o.error is IOException or UnauthorizedAccessException)
+                Log.Error($"[PhotoSharing] the share picture cannot be written to {path} => {FileSystemProblem.Describe(Path.GetDirectoryName(path)!, o.error)}");
+            else if (o.error is { } fault)
+                Log.Error($"[PhotoSharing] the share picture cannot be written to {path} => {fault}");
+        });
+        return operation;
     }
 
     /// <summary>Opens the share sheet with the hashtag, no link, and the picture; false when it could not be opened.</summary>

@@ -24,6 +24,15 @@ public sealed class TitleScene : RootScene
     public const string DiscardForNewMapMessage = "とちゅうの　でーたが　あります\nはき　して　あたらしく　つくりますか？";
     public const string DiscardForSavedMapMessage = "とちゅうの　データがあります\nはき　して　セーブデータを　もとに　はじめますか？";
 
+    /// <summary>The title of the alert about a map store that could not be read.</summary>
+    public const string UnreadableStoreTitle = "セーブデータを よみこめませんでした";
+
+    /// <summary>Its message, with the copy's full path.</summary>
+    public const string UnreadableStoreKeptMessage = "もとの　データは　ここに　のこしました\n{0}";
+
+    /// <summary>Its message when no copy could be written: the file is moved aside, in this folder, before anything replaces it.</summary>
+    public const string UnreadableStoreFolderMessage = "もとの　データは　この　フォルダに　のこります\n{0}";
+
     private bool m_Bound;
     private bool m_Leaving;
     private AdOperation? m_Interstitial;
@@ -70,6 +79,20 @@ public sealed class TitleScene : RootScene
     {
         get => field && !m_Leaving;
         private set;
+    }
+
+    /// <summary>Once a run, when the map store could not be read: an alert that says so and where its copy is, once the copy has been made.</summary>
+    public override IEnumerator OnEnter()
+    {
+        var provider = SaveDataProvider.I;
+        if (provider.unreadable is not { } kept || provider.unreadableTold) yield break;
+        while (!kept.isDone) yield return null;
+        if (m_Leaving || !AppSceneManager.IsValid() || !AppSceneManager.I.scenes.Contains(this) || provider.unreadableTold) yield break;
+        provider.unreadableTold = true;
+        var message = kept.path is { } path
+            ? string.Format(CultureInfo.InvariantCulture, UnreadableStoreKeptMessage, path)
+            : string.Format(CultureInfo.InvariantCulture, UnreadableStoreFolderMessage, kept.folder);
+        Push(new AlertScene(UnreadableStoreTitle, message), null);
     }
 
     public override IEnumerator Terminate()
@@ -122,7 +145,7 @@ public sealed class TitleScene : RootScene
     {
         if (!MayAct(nameof(OnResume))) return;
         var store = SaveDataProvider.I.LoadOrDefault();
-        AfterInterstitial(() => ToEditor(store.SuspendedData));
+        AfterInterstitial(() => ToEditor(store.SuspendedData, resume: true));
     }
 
     /// <summary>The saved-maps button: the save list, which comes back through <see cref="OnSaveDataSelect"/>.</summary>
@@ -228,10 +251,10 @@ public sealed class TitleScene : RootScene
         return false;
     }
 
-    private void ToEditor(MapSaveData? map)
+    private void ToEditor(MapSaveData? map, bool resume = false)
     {
         m_Leaving = true;
-        Change(new MakeScene().Setup(map), CommonUI.I.loading);
+        Change(new MakeScene().Setup(map, resume), CommonUI.I.loading);
     }
 
     // The interstitial comes before an existing map opens; its end, whichever way it ends, leads on.

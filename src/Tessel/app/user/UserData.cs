@@ -29,8 +29,6 @@ public sealed partial class UserData
     private readonly ObservableList<ShareBonusHistory> m_Histories;
     private readonly PreferenceStore m_Store;
     private readonly Func<DateTimeOffset> m_Clock;
-    // An unreadable stored text that could not be kept aside yet: it must be before it is replaced.
-    private string? m_TextToKeep;
 
     private UserData(Data data, PreferenceStore store, Func<DateTimeOffset> clock)
     {
@@ -96,11 +94,6 @@ public sealed partial class UserData
     /// <summary>Writes the current state under "UserData" and flushes the preference store to disk at once.</summary>
     public void Save()
     {
-        if (m_TextToKeep is not null && !KeepAside(m_TextToKeep))
-        {
-            Log.Error($"[{NAME}] Failed Save => the unreadable stored progress could not be kept aside, so it is not replaced yet.");
-            return;
-        }
         try
         {
             m_Store.SetString(SAVE_KEY, JsonUtility.ToJson(ToData()));
@@ -166,11 +159,5 @@ public sealed partial class UserData
         bonusHistories = [.. m_Histories],
     };
 
-    private bool KeepAside(string text)
-    {
-        var name = UnreadableText.KeepAside(m_Store, SAVE_KEY, text, m_Clock(), NAME);
-        m_TextToKeep = name is null ? text : null;
-        if (name is not null) Log.Warning($"[{NAME}] the unreadable stored progress is kept as {name} beside the preferences.");
-        return name is not null;
-    }
+    private void KeepAside(string text) => KeptAsideText.Keep(m_Store, Engine.hasCurrent ? Engine.current.dispatcher : null, SAVE_KEY, text, m_Clock(), NAME, "the unreadable stored progress");
 }

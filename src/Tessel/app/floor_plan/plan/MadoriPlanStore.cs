@@ -13,7 +13,6 @@ public sealed class MadoriPlanStore(PreferenceStore store, Func<DateTimeOffset>?
     private readonly PreferenceStore m_Store = store ?? throw new ArgumentNullException(nameof(store));
     private readonly Func<DateTimeOffset> m_Clock = clock ?? (() => WallClock.now);
     private string? m_LoadedText;
-    private string? m_TextToKeep;
 
     public static MadoriPlanStore I
     {
@@ -54,11 +53,6 @@ public sealed class MadoriPlanStore(PreferenceStore store, Func<DateTimeOffset>?
 
     public void Save(MadoriPlanData plan)
     {
-        if (m_TextToKeep is not null && !KeepAside(m_TextToKeep))
-        {
-            Log.Error($"[{NAME}] Failed Save => the earlier plan could not be kept aside, so it is not replaced yet.");
-            return;
-        }
         try
         {
             m_Store.SetString(KEY, JsonUtility.ToJson(plan));
@@ -69,17 +63,10 @@ public sealed class MadoriPlanStore(PreferenceStore store, Func<DateTimeOffset>?
         }
     }
 
-    private bool KeepAside(string text)
+    // Copied on the writer thread ahead of any write of the key (or, failing that, the file moved aside first).
+    private void KeepAside(string text)
     {
-        var name = UnreadableText.KeepAside(m_Store, KEY, text, m_Clock(), NAME);
-        if (name is null)
-        {
-            m_TextToKeep = text;
-            return false;
-        }
-        m_TextToKeep = null;
         m_LoadedText = null;
-        Log.Warning($"[{NAME}] the stored floor plan did not load whole; it is kept as {name} beside the preferences.");
-        return true;
+        KeptAsideText.Keep(m_Store, Engine.hasCurrent ? Engine.current.dispatcher : null, KEY, text, m_Clock(), NAME, "the stored floor plan");
     }
 }

@@ -22,6 +22,12 @@ public sealed class OperationHistoryRepository : Observable<OperationHistoryRepo
     /// <summary>How many entries can be redone.</summary>
     public int redoCount => m_RedoList.Count;
 
+    /// <summary>The entries that can be undone, oldest first.</summary>
+    public IReadOnlyList<OperationHistoryModel> undoEntries => m_UndoList;
+
+    /// <summary>The entries that can be redone, the most recently undone last.</summary>
+    public IReadOnlyList<OperationHistoryModel> redoEntries => m_RedoList;
+
     public void Push(OperationHistoryModel history)
     {
         ArgumentNullException.ThrowIfNull(history);
@@ -46,6 +52,24 @@ public sealed class OperationHistoryRepository : Observable<OperationHistoryRepo
 
     /// <summary>The most recently undone entry, moved back; none (and no notification) when there is nothing to redo.</summary>
     public OperationHistoryModel? Redo() => Move(m_RedoList, m_UndoList);
+
+    /// <summary>
+    /// Replaces both stacks (a history read back at a resume; the lists in the order of
+    /// <see cref="undoEntries"/> and <see cref="redoEntries"/>) and notifies. Together they may hold
+    /// at most <see cref="MAX_SIZE"/> entries, as a history made by pushes does.
+    /// </summary>
+    public void Load(IReadOnlyList<OperationHistoryModel> undo, IReadOnlyList<OperationHistoryModel> redo)
+    {
+        ArgumentNullException.ThrowIfNull(undo);
+        ArgumentNullException.ThrowIfNull(redo);
+        if (undo.Count + redo.Count > MAX_SIZE) throw new ArgumentException($"a history holds at most {MAX_SIZE} entries, not {undo.Count + redo.Count}");
+        if (undo.Contains(null!) || redo.Contains(null!)) throw new ArgumentException("a history holds no empty entries");
+        m_UndoList.Clear();
+        m_UndoList.AddRange(undo);
+        m_RedoList.Clear();
+        m_RedoList.AddRange(redo);
+        m_Subject.OnNext(this);
+    }
 
     public void Dispose() => m_Subject.Dispose();
 

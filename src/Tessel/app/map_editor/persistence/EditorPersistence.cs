@@ -11,6 +11,11 @@ namespace Orlan.Tessel.Make;
 /// that is not stored yet is stored and the preference store is written to disk before the process
 /// ends. <see cref="SaveToSlot"/> saves the map into a slot with its thumbnail.
 /// <para>
+/// The undo history is kept beside the suspended map (<see cref="StoredHistory"/>): each change of
+/// the history stores its entry and index first, then the map, and <see cref="ResumeHistory"/>
+/// brings it back when the interrupted map is resumed (docs/history.md).
+/// </para>
+/// <para>
 /// A slot's picture is written under a name no stored text names yet (<see cref="ThumbnailNames"/>),
 /// then the store naming it, and the picture it replaces is removed only once that store is on disk;
 /// so a crash at any moment leaves a store whose maps and pictures belong together.
@@ -34,6 +39,8 @@ public sealed class EditorPersistence : Behaviour
     private (CaptionMode mode, string caption, string serif)? m_StoredCaptions;
     private float? m_CaptionsChangedAt;
     private SlotSave? m_SlotSave;
+    private StoredHistory? m_StoredHistory;
+    private bool m_ResumingHistory;
     // The tops of the two stacks at the last change of the history: a new entry on top is a push.
     private OperationHistoryModel? m_UndoTop;
     private OperationHistoryModel? m_RedoTop;
@@ -66,7 +73,65 @@ public sealed class EditorPersistence : Behaviour
         captions.onChanged.AddListener(OnCaptionsChanged);
         captions.onEndEdit.AddListener(OnCaptionEditEnded);
         m_Engine.quitting += OnQuitting;
+        StoreHistory(h => storedHistory.Attach(h), history);
         StoreSuspended();
+    }
+
+    /// <summary>
+    /// Brings back the undo history kept with the suspended map: read on the thread pool, then put
+    /// into <paramref name="history"/> as far as it leads to the map as it is now
+    /// (<paramref name="snapshot"/>, taken once the resumed map is in the layers). Run by the editor
+    /// scene before the presenter starts; a history that cannot be read is logged and the map goes on
+    /// without it. Once attached, or while a resume runs, a second call does nothing.
+    /// </summary>
+    public IEnumerator ResumeHistory(OperationHistoryRepository history, Func<SnapshotModel> snapshot)
+    {
+        ArgumentNullException.ThrowIfNull(history);
+        ArgumentNullException.ThrowIfNull(snapshot);
+        if (isAttached || m_ResumingHistory)
+        {
+            Log.Warning($"[{NAME}] the undo history is already resumed or live; it is not read again");
+            yield break;
+        }
+        m_ResumingHistory = true;
+        try
+        {
+            var engine = Engine.current;
+            var read = new StoredHistoryRead(engine.prefs, WallClock.now);
+            yield return read;
+            if (isDestroyed || isAttached || read.result is not { } result) yield break;
+            try
+            {
+                var ids = StoredHistoryResume.Apply(result, snapshot(), SaveDataProvider.CatalogueTiles(engine.resources), history);
+                storedHistory.Adopt(ids, result.index);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error($"[{NAME}] Failed Load => the undo history: {e.Message}; the map resumes without it");
+                history.Load([], []);
+            }
+        }
+        finally
+        {
+            m_ResumingHistory = false;
+        }
+    }
+
+    private StoredHistory storedHistory => m_StoredHistory ??= new StoredHistory((m_Engine ?? Engine.current).prefs);
+
+    /// <summary>How many characters the history's last write handed to the preference store (benchmarks and tests).</summary>
+    internal long lastHistoryWriteLength => m_StoredHistory?.lastWrittenLength ?? 0;
+
+    private static void StoreHistory(Action<OperationHistoryRepository> write, OperationHistoryRepository history)
+    {
+        try
+        {
+            write(history);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"[{NAME}] Failed Save => the undo history: {e.Message}");
+        }
     }
 
     /// <summary>Stores the map as it is now as the suspended map and hands the store to the preference store.</summary>
@@ -83,6 +148,8 @@ public sealed class EditorPersistence : Behaviour
         var pushed = top is not null && history.redoCount == 0 && !ReferenceEquals(top, m_UndoTop) && !ReferenceEquals(top, m_RedoTop);
         m_UndoTop = top;
         m_RedoTop = history.PeekRedo();
+        // The history first: its writes are set, and so reach the disk, before the map's.
+        StoreHistory(storedHistory.Store, history);
         StoreSuspended(pushed ? top!.after : null);
     }
 
@@ -165,7 +232,14 @@ public sealed class EditorPersistence : Behaviour
         try
         {
             var name = ThumbnailNames.Next(record.id);
-            if (!StoreThumbnail(name, photo, thumbnailSize)) yield break;
+            // Encoded and written on the writer thread; the record follows once the picture is on disk.
+            if (StoreThumbnail(name, photo, thumbnailSize) is not { } thumbnail) yield break;
+            yield return thumbnail;
+            if (thumbnail.error is { } error)
+            {
+                Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {error.Message}");
+                yield break;
+            }
             record.SetTexturePath(name);
             yield return null;
 
@@ -189,18 +263,17 @@ public sealed class EditorPersistence : Behaviour
         }
     }
 
-    // Every picture this editor writes goes through here.
-    private static bool StoreThumbnail(string name, Picture photo, int size)
+    // Every picture this editor writes goes through here; none when the write could not even be asked for.
+    private static FileWriteOperation? StoreThumbnail(string name, Picture photo, int size)
     {
         try
         {
-            TextureSaveIO.I.Set(name, photo.Resize(size, size));
-            return true;
+            return TextureSaveIO.I.SetAsync(name, photo.Resize(size, size));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"[{NAME}] Failed Save => the thumbnail {name} could not be stored, so the map is not saved: {e.Message}");
-            return false;
+            return null;
         }
     }
 
@@ -227,8 +300,10 @@ public sealed class EditorPersistence : Behaviour
     private void OnQuitting()
     {
         StoreCaptionsIfChanged();
-        // The stroke the quit let go of is stored by now; the process must not end before it is on disk.
+        // The stroke the quit let go of is stored by now; the process must not end before it is on
+        // disk, nor before what earlier frames handed over is (a save waits only for its own keys).
         m_Engine?.prefs.Save();
+        m_Engine?.prefs.WaitForWriter();
         if (m_Superseded.Count > 0 && IsStoreOnDisk()) DropSuperseded();
     }
 }

@@ -39,6 +39,7 @@ public sealed class MakeScene : RootScene
     private const int StartPatienceFrames = 60;
 
     private MapSaveData? m_SaveData;
+    private bool m_Resume;
     private MakePresenter? m_Presenter;
     private GridRenderer? m_GridRenderer;
     private readonly MakeShortcuts m_Shortcuts = new();
@@ -55,12 +56,20 @@ public sealed class MakeScene : RootScene
     /// <summary>The last photo taken: the one the share dialog shows.</summary>
     public Picture? lastPhoto { get; private set; }
 
-    /// <summary>Keeps the map to open (none for a new map); the title calls it before changing to this scene.</summary>
-    public MakeScene Setup(MapSaveData? saveData)
+    /// <summary>
+    /// Keeps the map to open (none for a new map); the title calls it before changing to this scene.
+    /// With <paramref name="resume"/> the map is the interrupted one, and its undo history comes
+    /// back with it; any other map starts with an empty history.
+    /// </summary>
+    public MakeScene Setup(MapSaveData? saveData, bool resume = false)
     {
         m_SaveData = saveData;
+        m_Resume = resume && saveData is not null;
         return this;
     }
+
+    /// <summary>Whether the map to open is the interrupted one, resumed with its undo history.</summary>
+    public bool isResume => m_Resume;
 
     public override IEnumerator Create()
     {
@@ -79,6 +88,8 @@ public sealed class MakeScene : RootScene
     {
         var presenter = m_Presenter!;
         if (m_SaveData is not null) presenter.LoadFromSaveData(m_SaveData);
+        // Before the start, so the history's first write and the buttons see the resumed history.
+        if (m_Resume) yield return presenter.persistence.ResumeHistory(presenter.model.operationHistoryRepository, presenter.Snapshot);
         presenter.enabled = true;
         for (var i = 0; i < StartPatienceFrames && !presenter.isStarted; i++) yield return null;
         if (!presenter.isStarted) Log.Error("[MakeScene] the presenter did not start");
@@ -242,24 +253,33 @@ public sealed class MakeScene : RootScene
 
     /// <summary>
     /// The share dialog's "シェア": the photo into the gallery, then as "image.jpg" in the data
-    /// directory for the share sheet, which opens with the hashtag; then the share bonus and the
-    /// analytics event. Whether the user went on to share is never known. A share picture that cannot
-    /// be written, or a sheet that cannot be opened, ends the share there with a message: no bonus is
-    /// given for a share that never started.
+    /// directory for the share sheet (written on the writer thread), which opens with the hashtag once
+    /// the picture is on disk; then the share bonus and the analytics event. Whether the user went on
+    /// to share is never known. A share picture that cannot be written, or a sheet that cannot be
+    /// opened, ends the share there with a message: no bonus is given for a share that never started.
+    /// An editor that has left by the time the picture is written starts no share.
     /// </summary>
     public void Share(Picture photo)
     {
         ArgumentNullException.ThrowIfNull(photo);
         PhotoSharing.SaveToGallery(photo);
-        if (PhotoSharing.WriteSharePicture(photo) is not { } file || !PhotoSharing.OpenShareSheet(file))
+        PhotoSharing.WriteSharePicture(photo).OnComplete(written =>
         {
-            Log.Warning("[MakeScene] the share did not start; no bonus is given");
-            Push(new AlertScene("", ShareFailedMessage), null);
-            return;
-        }
-        Log.Info(ShareSucceededLog);
-        GrantReleasePoint();
-        CloudService.LogEvent("take_photo_shared");
+            if (!IsOnStack())
+            {
+                Log.Info("[MakeScene] the editor left before the share picture was written; no share");
+                return;
+            }
+            if (!written.succeeded || !PhotoSharing.OpenShareSheet(PhotoSharing.sharePicturePath))
+            {
+                Log.Warning("[MakeScene] the share did not start; no bonus is given");
+                Push(new AlertScene("", ShareFailedMessage), null);
+                return;
+            }
+            Log.Info(ShareSucceededLog);
+            GrantReleasePoint();
+            CloudService.LogEvent("take_photo_shared");
+        });
     }
 
     /// <summary>The share bonus: one release point, up to three a local calendar day, with the coin sound and a message saying how many today.</summary>

@@ -14,6 +14,9 @@ public sealed class UISaveDataItem : Behaviour
 {
     private const string Ellipsis = "...";
 
+    // How much of a long title is laid out first (a card shows far fewer characters).
+    private const int PrefixChars = 256;
+
     public MapSaveData? m_MadoriData;
     public RawImage? m_Image;
     public Text? m_Caption;
@@ -97,7 +100,8 @@ public sealed class UISaveDataItem : Behaviour
             text.text = value;
             return;
         }
-        var starts = StringInfo.ParseCombiningCharacters(value);
+        // Only the characters up to the cut matter (and one past it, to see where it ends).
+        var starts = StringInfo.ParseCombiningCharacters(value[..Math.Min(value.Length, shown + 1)]);
         for (var i = starts.Length - 1; i >= 0; i--)
         {
             var cut = starts[i];
@@ -116,8 +120,27 @@ public sealed class UISaveDataItem : Behaviour
         text.text = "";
     }
 
-    /// <summary>How many characters of <paramref name="value"/> the text's rectangle shows: those of the wrapped lines its height holds (at least one line).</summary>
+    /// <summary>
+    /// How many characters of <paramref name="value"/> the text's rectangle shows: those of the wrapped
+    /// lines its height holds (at least one line). A long title is laid out only as far as it could
+    /// show: a prefix, doubled until it runs two lines past what fits (so the last line that shows
+    /// breaks as it would in the whole title), so a title of thousands of characters costs what the
+    /// card shows of it.
+    /// </summary>
     internal static int VisibleLength(Text text, string value)
+    {
+        for (var take = Math.Min(value.Length, PrefixChars); ; take = Math.Min(value.Length, take * 2))
+        {
+            // Never between the two code units of one character.
+            if (take < value.Length && char.IsHighSurrogate(value[take - 1])) take++;
+            var (shown, spare) = Fit(text, take == value.Length ? value : value[..take]);
+            if (take == value.Length) return spare < 0 ? value.Length : shown;
+            if (spare >= 1) return shown;
+        }
+    }
+
+    // The characters the lines that fit hold, and how many lines lie past them (−1: everything fits).
+    private static (int shown, int spare) Fit(Text text, string value)
     {
         // As the text draws itself: laid out in screen pixels, at its size times the canvas's scale.
         var screen = text.rectTransform.GetScreenRect();
@@ -126,9 +149,9 @@ public sealed class UISaveDataItem : Behaviour
         var lines = TextLayout.Layout(Engine.current.textMeasurer, font, size, value, richText: false, screen.width, wrap: true, text.bold);
         var lineHeight = text.LineHeight(size);
         var fitting = lineHeight <= 0 ? lines.Count : Math.Max(1, (int)MathF.Floor(screen.height / lineHeight + 0.01f));
-        if (fitting >= lines.Count) return value.Length;
+        if (fitting >= lines.Count) return (value.Length, -1);
         var last = lines[fitting - 1];
-        return last.start + last.length;
+        return (last.start + last.length, lines.Count - fitting - 1);
     }
 
     private void FitCaption()

@@ -1,12 +1,18 @@
+// The file code here runs on the preference writer thread (writes) and the thread pool (reads);
+// only Get, which no screen uses, reads on the caller's thread.
+#pragma warning disable RS0030
+
 namespace Orlan.Tessel;
 
 /// <summary>
 /// The thumbnails of the saved maps: one PNG file per name ("Map_7" → <c>thumbnails/Map_7.png</c> in
-/// the data directory). <see cref="Set"/> writes through a temporary file that is flushed and renamed
-/// over the old one, so a crash or a full disk leaves the old picture or the new one, never half of
-/// one. <see cref="LoadImageAsync"/> reads and decodes on the thread pool and hands the picture to the
+/// the data directory). <see cref="SetAsync"/> encodes and writes on the preference writer thread,
+/// through a temporary file that is flushed and renamed over the old one, so a crash or a full disk
+/// leaves the old picture or the new one, never half of one; it completes on the main thread.
+/// <see cref="LoadImageAsync"/> reads and decodes on the thread pool and hands the picture to the
 /// main thread in a later frame. A file that is missing, unreadable or no usable picture is logged
-/// once per name (until that name is written again) and never stops the caller.
+/// once per name (until that name is written again) and never stops the caller. Temporary files a
+/// crash left in the folder are removed before the first write of a run.
 /// </summary>
 public sealed class TextureSaveIO
 {
@@ -33,11 +39,14 @@ public sealed class TextureSaveIO
             if (locals.TryGetValue(typeof(TextureSaveIO), out var o) && o is TextureSaveIO store) return store;
             store = new TextureSaveIO();
             locals[typeof(TextureSaveIO)] = store;
+            // First in the writer's order, so no write of this run can lose its temporary file to it.
+            var folder = Path.Combine(Application.persistentDataPath, FolderName);
+            Engine.current.prefs.QueueFileJob(() => DurableFile.RemoveTemporaryFiles(folder), static _ => { });
             return store;
         }
     }
 
-    /// <summary>Wraps the stream <see cref="Set"/> writes the temporary file through (tests inject a full disk).</summary>
+    /// <summary>Wraps the stream <see cref="SetAsync"/> writes the temporary file through (tests inject a full disk); taken when the write is asked for, used on the writer thread.</summary>
     internal Func<Stream, Stream>? testWrapWrite { get; set; }
 
     /// <summary>How many loads are still reading or decoding off the main thread (their results may already be queued).</summary>
@@ -56,21 +65,35 @@ public sealed class TextureSaveIO
 
     /// <summary>
     /// Encodes <paramref name="picture"/> as PNG and puts it in place of the file of
-    /// <paramref name="name"/>, on the calling (main) thread. Failures are thrown to the caller; the
-    /// old file is then untouched and the temporary file removed.
+    /// <paramref name="name"/>, on the preference writer thread, after every value set before this
+    /// call (and before any set after it: a store naming the map is written after its picture). The
+    /// operation completes on the main thread in a later frame, with the failure (a folder that is a
+    /// file, a full disk) or none; the old file is then untouched and the temporary file removed.
+    /// The picture must not change until then.
     /// </summary>
-    /// <exception cref="IOException">When the folder is a file, or the disk refuses the write.</exception>
-    public void Set(string name, Picture picture)
+    /// <exception cref="ArgumentException">When the name is not a plain file name.</exception>
+    public FileWriteOperation SetAsync(string name, Picture picture)
     {
         ArgumentNullException.ThrowIfNull(picture);
         var path = GenerateFilePath(name);
+        var wrap = testWrapWrite;
+        var operation = Engine.current.QueueFileWrite(() => Write(path, picture, wrap));
+        operation.OnComplete(o =>
+        {
+            if (o.succeeded) m_Reported.Remove(name);
+        });
+        return operation;
+    }
+
+    // On the writer thread.
+    private static void Write(string path, Picture picture, Func<Stream, Stream>? wrap)
+    {
         var folder = Path.GetDirectoryName(path)!;
         var bytes = picture.EncodeToPNG();
         if (FileSystemProblem.FileInTheWay(folder) is { } blocker) throw new IOException($"[{NAME}] {blocker} is a file, not a folder");
         Directory.CreateDirectory(folder);
         // Lasting before the store that names the picture is written.
-        DurableFile.WriteReplacing(path, bytes, testWrapWrite);
-        m_Reported.Remove(name);
+        DurableFile.WriteReplacing(path, bytes, wrap);
     }
 
     /// <summary>
