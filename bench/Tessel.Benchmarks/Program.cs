@@ -19,4 +19,10 @@ if (args is ["export-frames"])
     Tessel.Benchmarks.ExportFrames.Run();
     return;
 }
+// "store-writes" shows the bytes written and the time until durable per recorded change, segmented and whole.
+if (args is ["store-writes"])
+{
+    Tessel.Benchmarks.StoreWritesProbe.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Tessel.Benchmarks.TitleFrameBenchmarks).Assembly).Run(args);

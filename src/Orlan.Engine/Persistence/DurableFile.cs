@@ -109,14 +109,22 @@ public static class DurableFile
     /// Flushes <paramref name="folder"/>'s entries to the device. False when it could not be done; a
     /// failure other than "this platform or file system has no such flush" is logged once per folder.
     /// </summary>
-    public static bool FlushFolder(string folder)
+    public static bool FlushFolder(string folder) => FlushFolder(folder, out _);
+
+    /// <summary>
+    /// <see cref="FlushFolder(string)"/>, telling too whether the folder's entries are now as lasting
+    /// as they get: flushed, or on a platform or file system that has no such flush.
+    /// </summary>
+    internal static bool FlushFolder(string folder, out bool lasting)
     {
         ArgumentNullException.ThrowIfNull(folder);
         CheckMayFlush();
+        lasting = true;
         if (PosixFileSystem.TryFlushFolder(folder, out var error)) return true;
         // 0: no such call here (Windows flushes metadata itself); EINVAL: a file system without it.
-        if (error != 0 && error != 22)
-            Log.Once(LogLevel.Warning, "DurableFile.flushFolder:" + folder, $"[DurableFile] cannot flush the folder {folder} to disk ({Marshal.GetPInvokeErrorMessage(error)}); a power cut may undo its last changes.");
+        if (error == 0 || error == 22) return false;
+        lasting = false;
+        Log.Once(LogLevel.Warning, "DurableFile.flushFolder:" + folder, $"[DurableFile] cannot flush the folder {folder} to disk ({Marshal.GetPInvokeErrorMessage(error)}); a power cut may undo its last changes.");
         return false;
     }
 

@@ -19,6 +19,8 @@ internal sealed class PreferenceFolder
 {
     private const string TEMP_SUFFIX = ".tmp";
 
+    private static readonly IReadOnlySet<string> s_NoPieces = new HashSet<string>();
+
     private readonly string m_Directory;
     private readonly Lock m_Gate = new();
     // Keys whose file on disk has been looked at, so a write can replace it without losing anything.
@@ -32,11 +34,30 @@ internal sealed class PreferenceFolder
     private readonly Dictionary<string, string> m_MovedAside = new(StringComparer.Ordinal);
     // Set by any thread that renamed, deleted or moved aside an entry; the next batch flushes the folder.
     private int m_FolderChanged;
+    // The pieces of the texts kept in segments.
+    private readonly PreferencePieces m_Pieces;
+    private Action<string, string>? m_TestBeforeReplace;
+    private long m_BytesWritten;
 
-    internal PreferenceFolder(string directory) => m_Directory = directory;
+    internal PreferenceFolder(string directory)
+    {
+        m_Directory = directory;
+        m_Pieces = new PreferencePieces(directory);
+    }
 
-    /// <summary>Runs between the flushed temporary file and its rename (temporary path, final path), on the writer thread.</summary>
-    internal Action<string, string>? testBeforeReplace { get; set; }
+    /// <summary>Runs between the flushed temporary file and its rename (temporary path, final path), on the writer thread; for key files and pieces alike.</summary>
+    internal Action<string, string>? testBeforeReplace
+    {
+        get => m_TestBeforeReplace;
+        set
+        {
+            m_TestBeforeReplace = value;
+            m_Pieces.testBeforeReplace = value;
+        }
+    }
+
+    /// <summary>Bytes written into key files and piece files so far (a seam for tests and benchmarks).</summary>
+    internal long bytesWritten => Interlocked.Read(ref m_BytesWritten) + m_Pieces.bytesWritten;
 
     /// <summary>Runs after each flush of a folder's entries (folder, whether the platform flushed it), on the writer thread.</summary>
     internal Action<string, bool>? testAfterFolderFlush { get; set; }
@@ -91,7 +112,8 @@ internal sealed class PreferenceFolder
             return Examined(key, keepAside: true);
         }
 
-        if (PreferenceFileFormat.TryDecode(bytes, out var value))
+        // A manifest names the pieces of a text kept in segments; one that is missing or damaged makes the whole key unreadable, never a mix.
+        if (PreferenceSegmentFormat.IsManifest(bytes) ? TryReadPieces(key, bytes, out var value) : PreferenceFileFormat.TryDecode(bytes, out value))
         {
             Examined(key, keepAside: false);
             return value;
@@ -150,6 +172,36 @@ internal sealed class PreferenceFolder
         return Path.GetFileName(target);
     }
 
+    /// <summary>
+    /// The text under <paramref name="key"/> as the folder holds it now, read without moving or changing
+    /// anything; none when it is absent, an integer, or unreadable (also for a moment while a writer
+    /// replaces it: a piece removed after its manifest was replaced).
+    /// </summary>
+    internal static string? Peek(string directory, string key)
+    {
+        var path = Path.Combine(directory, PreferenceKeyEncoder.Encode(key));
+        if (DurableFile.KindOf(path) != FileKind.Regular) return null;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (PreferenceSegmentFormat.IsManifest(bytes))
+            return new PreferencePieces(directory).TryRead(Path.GetFileName(path), bytes, out var texts) ? string.Concat(texts) : null;
+        return PreferenceFileFormat.TryDecode(bytes, out var value) && value.kind == PreferenceValueKind.Text ? value.JoinText() : null;
+    }
+
+    private bool TryReadPieces(string key, byte[] manifest, out PreferenceValue value)
+    {
+        var read = m_Pieces.TryRead(PreferenceKeyEncoder.Encode(key), manifest, out var texts);
+        value = read ? PreferenceValue.Text(texts) : PreferenceValue.absent;
+        return read;
+    }
+
     private PreferenceValue Examined(string key, bool keepAside)
     {
         lock (m_Gate)
@@ -190,11 +242,13 @@ internal sealed class PreferenceFolder
             ready = false;
         }
 
+        // Keys whose file now holds a value naming these pieces (none: a plain value, or no file).
+        var settled = new List<(string keyFile, IReadOnlySet<string> hashes)>();
         if (ready)
         {
             foreach (var write in writes)
             {
-                if (!WriteKey(write.key, write.value)) failed.Add(write);
+                if (!WriteKey(write.key, write.value, settled)) failed.Add(write);
                 tried?.Invoke(write.key);
             }
         }
@@ -205,11 +259,22 @@ internal sealed class PreferenceFolder
 
         // A new folder's own entry lives in its parent, which needs the same flush.
         if (created) FlushFolder(Path.GetDirectoryName(m_Directory));
-        if (Interlocked.Exchange(ref m_FolderChanged, 0) != 0) FlushFolder(m_Directory);
+        var lasting = Interlocked.Exchange(ref m_FolderChanged, 0) != 0 && FlushFolder(m_Directory);
+        if (settled.Count > 0)
+        {
+            // Pieces the old files named go only once the new files are durable (a save beside this pass
+            // may have taken the flag: the flush must then still be this batch's own). Where the platform
+            // or file system has no folder flush, its renames are as lasting as they get.
+            if (!lasting) lasting = FlushFolder(m_Directory);
+            if (lasting)
+            {
+                foreach (var (keyFile, hashes) in settled) m_Pieces.Settle(keyFile, hashes);
+            }
+        }
         return ready;
     }
 
-    private bool WriteKey(string key, PreferenceValue value)
+    private bool WriteKey(string key, PreferenceValue value, List<(string keyFile, IReadOnlySet<string> hashes)> settled)
     {
         var path = PathOf(key);
         bool examine;
@@ -226,21 +291,40 @@ internal sealed class PreferenceFolder
         var temp = path + TEMP_SUFFIX;
         try
         {
+            var keyFile = Path.GetFileName(path);
             if (value.kind == PreferenceValueKind.Absent)
             {
                 File.Delete(path);
                 FolderChanged();
+                if (m_Pieces.HasPieces(keyFile)) settled.Add((keyFile, s_NoPieces));
                 return true;
             }
-            // Unbuffered: the encoder hands over large chunks itself.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None))
+            // A text set in segments is kept as pieces and a manifest; the pieces are on disk before the manifest replaces the file.
+            HashSet<string>? hashes = null;
+            PreferenceManifest? manifest = null;
+            try
             {
-                PreferenceFileFormat.Write(stream, value);
+                if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
+                {
+                    manifest = m_Pieces.Write(keyFile, value.segments, out hashes, out var newPieces);
+                    // The pieces' names must be durable before a manifest that names them can be.
+                    if (newPieces) FlushFolder(m_Directory);
+                }
+                // Unbuffered: the encoder and the manifest hand over large chunks themselves.
+                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
+                if (manifest is not null) manifest.WriteTo(stream);
+                else PreferenceFileFormat.Write(stream, value);
                 DurableFile.FlushToDevice(stream);
+                Interlocked.Add(ref m_BytesWritten, stream.Length);
+            }
+            finally
+            {
+                manifest?.Dispose();
             }
             testBeforeReplace?.Invoke(temp, path);
             File.Move(temp, path, overwrite: true);
             FolderChanged();
+            if (hashes is not null || m_Pieces.HasPieces(keyFile)) settled.Add((keyFile, hashes ?? s_NoPieces));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -255,6 +339,7 @@ internal sealed class PreferenceFolder
     {
         var kept = new HashSet<string>(StringComparer.Ordinal);
         foreach (var write in keep) kept.Add(PreferenceKeyEncoder.Encode(write.key));
+        if (m_Pieces.DeleteAllBut(kept)) FolderChanged();
         foreach (var file in Directory.EnumerateFiles(m_Directory))
         {
             var name = Path.GetFileName(file);
@@ -278,6 +363,7 @@ internal sealed class PreferenceFolder
             if (isFolder) Directory.Move(path, target);
             else File.Move(path, target, overwrite: false);
             FolderChanged();
+            MovePiecesAside(key, target);
             lock (m_Gate) m_MovedAside[key] = Path.GetFileName(target);
             Log.Warning($"[PreferenceStore] the stored value of \"{key}\" {problem}; moved it aside to {Path.GetFileName(target)}. The key reads as absent.");
             return true;
@@ -290,14 +376,30 @@ internal sealed class PreferenceFolder
         }
     }
 
+    // The pieces go with the file that named them; one that cannot be moved stays where it is, which
+    // no manifest names now, until a later write removes it.
+    private void MovePiecesAside(string key, string target)
+    {
+        try
+        {
+            m_Pieces.MoveAside(PreferenceKeyEncoder.Encode(key), target);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Once(LogLevel.Error, "PreferenceStore.movePiecesAside:" + target, $"[PreferenceStore] cannot move all pieces of \"{key}\" aside beside {Path.GetFileName(target)} ({e.Message}).");
+        }
+    }
+
     private void FolderChanged() => Interlocked.Exchange(ref m_FolderChanged, 1);
 
-    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is reported once.
-    private void FlushFolder(string? folder)
+    // Makes the renames and deletes so far survive a power cut; a folder that cannot be flushed is
+    // reported once. True when they are as lasting as the platform makes them.
+    private bool FlushFolder(string? folder)
     {
-        if (folder is null) return;
-        var flushed = DurableFile.FlushFolder(folder);
+        if (folder is null) return false;
+        var flushed = DurableFile.FlushFolder(folder, out var lasting);
         testAfterFolderFlush?.Invoke(folder, flushed);
+        return lasting;
     }
 
     // First touch of the folder: temporary files left by a crash are never read, only removed. Done
@@ -311,7 +413,11 @@ internal sealed class PreferenceFolder
             try
             {
                 if (!Directory.Exists(m_Directory)) return;
-                foreach (var file in Directory.EnumerateFiles(m_Directory, "*" + TEMP_SUFFIX)) TryDelete(file);
+                foreach (var file in Directory.EnumerateFiles(m_Directory))
+                {
+                    if (file.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)) TryDelete(file);
+                    else m_Pieces.Found(Path.GetFileName(file));
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

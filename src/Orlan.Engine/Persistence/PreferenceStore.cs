@@ -58,6 +58,9 @@ public sealed class PreferenceStore : IDisposable
         set => m_Folder.testAfterFolderFlush = value;
     }
 
+    /// <summary>Bytes the store has written into its files since it was made (what the changes cost the disk; for diagnostics and benchmarks).</summary>
+    public long bytesWritten => m_Folder.bytesWritten;
+
     /// <summary>Keys whose latest value is not known to be on disk yet (set since the last hand-off, queued, being written, or failed), in no particular order (a copy).</summary>
     public IReadOnlyCollection<string> DirtyKeys
     {
@@ -143,16 +146,32 @@ public sealed class PreferenceStore : IDisposable
         return value.kind == PreferenceValueKind.Text ? value.JoinText() : defaultValue;
     }
 
+    /// <summary>
+    /// The text a store in <paramref name="directory"/> holds on disk under <paramref name="key"/> now,
+    /// read without a store and without moving or changing anything, so another process may be using
+    /// the folder (tests and tools look at a running app's store this way). None when the key is
+    /// absent, holds an integer or cannot be read, also for the moment a writer needs to replace a text
+    /// kept in segments; ask again then.
+    /// </summary>
+    public static string? Peek(string directory, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentNullException.ThrowIfNull(key);
+        return PreferenceFolder.Peek(Path.GetFullPath(directory), key);
+    }
+
     /// <summary>Stores a text under <paramref name="key"/> in memory and marks it for the next flush.</summary>
     public void SetString(string key, string value) => Write(key, PreferenceValue.Text(value ?? ""));
 
     /// <summary>
     /// Stores under <paramref name="key"/> the text that <paramref name="segments"/> join to, without
-    /// joining them: the list is copied, the strings are kept as they are and encoded one after the
-    /// other straight into the file, so a large value built from parts that rarely change costs the
-    /// caller only the parts it made anew. When the value equals the stored one it is not written
+    /// joining them: the list is copied and the strings kept as they are. On disk the key's file becomes
+    /// a small manifest that lists the text's pieces (each segment, or its bytes inline when it is
+    /// small), every large piece in a file named by its content, so a write puts only the pieces that
+    /// changed on the disk, and a large value built from parts that rarely change costs the caller and
+    /// the disk only the parts made anew. When the value equals the stored one it is not written
     /// again; segments that are the same string objects as the stored value's are not even read.
-    /// <see cref="GetString"/> joins them only when asked.
+    /// <see cref="GetString"/> joins them only when asked, to exactly the joined text.
     /// </summary>
     public void SetText(string key, IReadOnlyList<string> segments)
     {

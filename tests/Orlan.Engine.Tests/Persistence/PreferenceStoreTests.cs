@@ -49,11 +49,14 @@ public sealed class PreferenceStoreTests : IDisposable
         { "a lone high surrogate, then text", ["a\ud800", "b"] },
         { "two lone low surrogates", ["\udc00", "\udc00"] },
         { "a lone high surrogate at the very end", ["end", "\ud83d"] },
+        { "large parts kept in files of their own", [new string('a', 3000), ",", new string('地', 2000), ","] },
+        { "a pair split between two large parts", [new string('x', 600) + "\ud83d", "\ude00" + new string('y', 600)] },
+        { "a large part twice", [new string('z', 900), new string('z', 900)] },
     };
 
     [Theory]
     [MemberData(nameof(SegmentedTexts))]
-    public void ATextGivenInSegmentsIsStoredByteForByteAsItsJoinedText(string what, string[] segments)
+    public void ATextGivenInSegmentsReadsBackAsItsJoinedText(string what, string[] segments)
     {
         var joined = string.Concat(segments);
         var store = m_Folder.NewStore();
@@ -67,8 +70,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var joinedStore = reference.NewStore();
         joinedStore.SetString("SaveData", joined);
         joinedStore.Save();
-        Assert.Equal(File.ReadAllBytes(Path.Combine(reference.prefs, "SaveData")), File.ReadAllBytes(Path.Combine(m_Folder.prefs, "SaveData")));
         Assert.Equal(reference.NewStore().GetString("SaveData"), m_Folder.NewStore().GetString("SaveData", "unreadable"));
+        Assert.Empty(Directory.GetFiles(m_Folder.prefs, "*.corrupt-*"));
         _ = what;
     }
 

@@ -16,10 +16,8 @@ public sealed class EditorPersistenceTests
     /// <summary>The store as it is on disk now; none before anything was written.</summary>
     private static SaveData? OnDisk()
     {
-        var file = Path.Combine(Application.persistentDataPath, "prefs", SaveDataProvider.KEY);
-        if (!File.Exists(file)) return null;
-        var text = Encoding.UTF8.GetString(File.ReadAllBytes(file));
-        return SaveDataProvider.Parse(text[(text.IndexOf('\n') + 1)..], SaveDataProvider.CatalogueTiles(Engine.current.resources));
+        var text = PreferenceStore.Peek(Path.Combine(Application.persistentDataPath, "prefs"), SaveDataProvider.KEY);
+        return text is null ? null : SaveDataProvider.Parse(text, SaveDataProvider.CatalogueTiles(Engine.current.resources));
     }
 
     public static TheoryData<string> EditEnds() => ["Enter", "done button", "tap on the map"];

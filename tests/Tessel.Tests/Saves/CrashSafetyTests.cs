@@ -28,7 +28,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         var images = new List<string>();
         string Image(string name)
         {
-            var image = Path.Combine(w.dataDirectory, name);
+            var image = Path.Combine(w.dataDirectory, name + images.Count.ToString(CultureInfo.InvariantCulture));
             Directory.CreateDirectory(image);
             foreach (var file in Directory.GetFiles(folder)) File.Copy(file, Path.Combine(image, Path.GetFileName(file)));
             images.Add(image);
@@ -49,12 +49,16 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         store.Save();
         Image("after-rename");
 
-        string[] expected = ["old", "old", "new"];
+        // The store is kept in pieces: the twelve saved maps, new in the first write and so in its
+        // manifest, get files of their own, then the manifest with the new suspended map goes down,
+        // each caught half written and before its rename; only after the manifest's rename is the new map there.
+        Assert.Equal(2 * 13 + 1, images.Count);
         for (var i = 0; i < images.Count; i++)
         {
-            Assert.Contains(Directory.GetFiles(images[i]), f => f.EndsWith(".tmp", StringComparison.Ordinal) == (i < 2));
+            var last = i == images.Count - 1;
+            Assert.Contains(Directory.GetFiles(images[i]), f => f.EndsWith(".tmp", StringComparison.Ordinal) != last);
             var reread = SavesFixture.Provider(w, new PreferenceStore(images[i])).LoadOrDefault();
-            Assert.Equal(expected[i], reread.SuspendedData!.caption);
+            Assert.Equal(last ? "new" : "old", reread.SuspendedData!.caption);
             Assert.Equal(12, reread.DataList.Count);
             Assert.Empty(Directory.GetFiles(images[i], "*.corrupt-*"));
             Assert.DoesNotContain(Directory.GetFiles(images[i]), f => f.EndsWith(".tmp", StringComparison.Ordinal));
@@ -70,7 +74,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
         try
         {
             var last = 0;
-            for (var round = 0; round < 8; round++)
+            for (var round = 0; round < 16; round++)
             {
                 using var child = Process.Start(new ProcessStartInfo(DotnetHost())
                 {
@@ -102,12 +106,15 @@ public sealed class CrashSafetyTests(ITestOutputHelper output)
                 var reread = SavesFixture.Provider(w, new PreferenceStore(prefs)).LoadOrDefault();
                 var generation = CrashWriter.Generation(reread.SuspendedData);
                 Assert.Empty(Directory.GetFiles(prefs, "*.corrupt-*"));
+                // Read from its pieces: the maps' and the suspended map's.
+                Assert.StartsWith("m ", File.ReadAllText(Path.Combine(prefs, SaveDataProvider.KEY)), StringComparison.Ordinal);
+                Assert.InRange(Directory.GetFiles(prefs, SaveDataProvider.KEY + ".s-*").Length, 2, 16);
                 Assert.Equal(12, reread.DataList.Count);
                 Assert.InRange(generation, Math.Max(printed, last), Math.Max(printed, last) + 1);
                 Assert.Equal(48 * 48, SavesFixture.CellsOf(reread.SuspendedData!).Count(c => c.Key.Item1 == LayerType.Layer1));
                 last = generation;
             }
-            output.WriteLine($"{killedMidWrite} of 8 kills left a temporary file behind (killed in the middle of a write)");
+            output.WriteLine($"{killedMidWrite} of 16 kills left a temporary file behind (killed in the middle of a write)");
         }
         finally
         {

@@ -239,7 +239,44 @@ public sealed class SaveDataProviderTests
     }
 
     [Fact]
-    public void After_every_save_the_file_holds_byte_for_byte_the_json_writers_text_of_the_whole_store()
+    public void With_twelve_saved_maps_a_recorded_change_writes_the_changed_map_and_a_save_to_a_slot_not_much_more()
+    {
+        using var w = new EditorWorld();
+        w.FillWholeGrid();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var provider = SavesFixture.Provider(w, store);
+        var data = provider.LoadOrDefault();
+        for (var id = 1; id <= 12; id++) data.Write(SavesFixture.Record(w, id, "まち" + id));
+        long Change(Action change)
+        {
+            var before = store.bytesWritten;
+            change();
+            provider.Save();
+            store.Save();
+            return store.bytesWritten - before;
+        }
+        long MapText() => Encoding.UTF8.GetByteCount(JsonUtility.ToJson(data.SuspendedData!));
+        // The first two writes give the saved maps their files.
+        Change(() => data.SetSuspendedData(SavesFixture.Record(w, 13, "つづき")));
+        Change(() => data.SetSuspendedData(SavesFixture.Record(w, 13, "つづき2")));
+
+        for (var i = 0; i < 3; i++)
+        {
+            var written = Change(() =>
+            {
+                w.Layer(LayerType.Layer2).SetTile(new Vector3Int(i, 0, 0), EditorWorld.Ground(9));
+                data.SetSuspendedData(SavesFixture.Record(w, 13, "つづき"));
+            });
+            Assert.InRange(written, MapText(), MapText() + 2_000);
+        }
+        // Saved to a slot: that map's text, and the suspended one's, which now gets its own file.
+        var slot = Change(() => data.Overwrite(3, SavesFixture.Record(w, 3, "あたらしい")));
+        Assert.InRange(slot, MapText(), 2 * MapText() + 2_000);
+        Assert.Equal(JsonUtility.ToJson(data), PreferenceStore.Peek(SavesFixture.PrefsFolder(w), SaveDataProvider.KEY));
+    }
+
+    [Fact]
+    public void After_every_save_a_new_store_reads_byte_for_byte_the_json_writers_text_of_the_whole_store()
     {
         using var w = new EditorWorld();
         w.FillWholeGrid();
@@ -250,9 +287,9 @@ public sealed class SaveDataProviderTests
         {
             provider.Save();
             store.Save();
-            var body = Encoding.UTF8.GetBytes(JsonUtility.ToJson(data));
-            byte[] expected = [.. Encoding.ASCII.GetBytes($"s {body.Length}\n"), .. body];
-            Assert.Equal(expected, File.ReadAllBytes(Path.Combine(SavesFixture.PrefsFolder(w), SaveDataProvider.KEY)));
+            // Kept in pieces on disk, read back as the one text.
+            var reread = new PreferenceStore(SavesFixture.PrefsFolder(w)).GetString(SaveDataProvider.KEY, "unreadable");
+            Assert.Equal(Encoding.UTF8.GetBytes(JsonUtility.ToJson(data)), Encoding.UTF8.GetBytes(reread));
         }
 
         SaveAndCheck();

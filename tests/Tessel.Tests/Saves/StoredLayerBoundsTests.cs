@@ -73,7 +73,10 @@ public sealed class StoredLayerBoundsTests
         var text = $"{{\"m_DataList\":[{{\"id\":4,\"layers\":[{LayerText(3, 0, 0, 0, 1, ground)},{LayerText(-1, 0, 0, 0, 1, ground)},{LayerText(2, 1, 1, 0, 1, ground)}]}}],\"m_SuspendedData\":{{\"id\":5,\"layers\":[null,{LayerText(0, 2, 2, 0, 1, ground)}]}}}}";
         SavesFixture.StoreText(w, text);
         using var log = new LogCapture();
-        var data = SavesFixture.FreshProvider(w).LoadOrDefault();
+        var store = new PreferenceStore(SavesFixture.PrefsFolder(w));
+        var data = SavesFixture.Provider(w, store).LoadOrDefault();
+        // The copy of the stored text is made on the writer thread.
+        SavesFixture.Settle(w, store);
 
         var saved = Assert.Single(data.DataList);
         Assert.Equal([LayerType.Layer3], saved.layers.Select(l => l.type));

@@ -123,10 +123,9 @@ internal static class EditorWindowSteps
 
     public static T? ReadSuspended<T>(string file, Func<JsonElement, T> read)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (IOException) { return default; }
-        var json = text[(text.IndexOf('\n') + 1)..];
+        // Read as the store reads it (kept in pieces on disk), leaving the running app's folder as it is.
+        var json = PreferenceStore.Peek(Path.GetDirectoryName(file)!, Path.GetFileName(file));
+        if (json is null) return default;
         try
         {
             using var doc = JsonDocument.Parse(json);

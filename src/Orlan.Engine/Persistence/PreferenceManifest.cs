@@ -1,0 +1,65 @@
+using System.Buffers;
+using System.Globalization;
+using System.IO.Hashing;
+using System.Text;
+
+namespace Orlan;
+
+/// <summary>
+/// A manifest ready to be written (the format is <see cref="PreferenceSegmentFormat"/>'s): its header
+/// and body as parts that go into the file one after the other, never joined into one array, so a
+/// large piece written inline is copied once, from the encoder's buffer to the file. The buffers of
+/// the pieces are rented; <see cref="Dispose"/> gives them back.
+/// </summary>
+internal sealed class PreferenceManifest : IDisposable
+{
+    private static readonly byte[] s_Newline = "\n"u8.ToArray();
+
+    private readonly List<(byte[] bytes, int length, bool rented)> m_Parts = [];
+    // Parts holding a large piece's bytes: its own hash covers them, the header's does not.
+    private readonly HashSet<int> m_LargeAt = [];
+
+    /// <summary>Adds a piece's file.</summary>
+    internal void AddFile(string hash) => AddLine($"@{hash}\n");
+
+    /// <summary>
+    /// Adds a piece inline: the first <paramref name="length"/> bytes of <paramref name="bytes"/>, which
+    /// the manifest now owns (rented from the shared pool); a large one with its <paramref name="hash"/>.
+    /// </summary>
+    internal void AddInline(byte[] bytes, int length, string? hash)
+    {
+        AddLine(hash is null ? string.Create(CultureInfo.InvariantCulture, $"={length}\n") : string.Create(CultureInfo.InvariantCulture, $"={length} {hash}\n"));
+        m_Parts.Add((bytes, length, true));
+        m_Parts.Add((s_Newline, 1, false));
+        if (hash is not null) m_LargeAt.Add(m_Parts.Count - 2);
+    }
+
+    /// <summary>Writes the header and the body into <paramref name="stream"/>.</summary>
+    internal void WriteTo(Stream stream)
+    {
+        var check = new XxHash128();
+        long body = 0;
+        for (var i = 0; i < m_Parts.Count; i++)
+        {
+            var (bytes, count, _) = m_Parts[i];
+            body += count;
+            if (!m_LargeAt.Contains(i)) check.Append(bytes.AsSpan(0, count));
+        }
+        var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body} {PreferenceSegmentFormat.Hex(check.GetCurrentHash())}\n"));
+        stream.Write(header);
+        foreach (var (bytes, count, _) in m_Parts) stream.Write(bytes, 0, count);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (bytes, _, rented) in m_Parts)
+            if (rented) ArrayPool<byte>.Shared.Return(bytes);
+        m_Parts.Clear();
+    }
+
+    private void AddLine(string line)
+    {
+        var bytes = Encoding.ASCII.GetBytes(line);
+        m_Parts.Add((bytes, bytes.Length, false));
+    }
+}
