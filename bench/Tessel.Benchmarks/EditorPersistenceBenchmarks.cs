@@ -12,7 +12,10 @@ namespace Tessel.Benchmarks;
 /// map (its layers shared with the pushed entry's after state), the store's segments and their
 /// hand-off to the writer thread. Compare RecordedChangeBenchmarks' baseline, the same change with
 /// the record reading the map again, as every change did before (and as an undo still does). The
-/// writer is waited for after each measured change, outside the time.
+/// writer is waited for after each measured change, outside the time; the second case measures up
+/// to the durable write. With 0, 6 or 12 full saved maps and the edited map empty, half full or
+/// full, to show what grows; beside the table, the bytes the process writes per change (every
+/// change changes the map: see <see cref="MapEditorBench.ChangeOneCell"/>).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 40)]
@@ -22,13 +25,16 @@ public class EditorPersistenceBenchmarks
     private EditorPersistence m_Persistence = null!;
     private UICaptions m_Captions = null!;
 
-    [Params(0, 12)]
+    [Params(0, 6, 12)]
     public int savedMaps;
+
+    [Params(MapFill.Empty, MapFill.Half, MapFill.Full)]
+    public MapFill fill;
 
     [GlobalSetup]
     public void Setup()
     {
-        m_Bench = new MapEditorBench(savedMaps);
+        m_Bench = new MapEditorBench(savedMaps, fill);
         // The editor's own provider reads the store the bench wrote, as a start of the app would.
         SaveDataProvider.I.LoadOrDefault();
         m_Captions = CaptionsBuilder.NewCaptions(UIBuilder.NewCanvas("Captions").transform, out _);
@@ -41,6 +47,10 @@ public class EditorPersistenceBenchmarks
             RecordedChange();
             WaitForWriter();
         }
+        var bytes = ProcessWrites.MedianPerCall(41, RecordedChange, WaitForWriter);
+        var store = m_Bench.engine.prefs.GetString(SaveDataProvider.KEY).Length;
+        var map = JsonUtility.ToJson(SaveDataProvider.I.LoadOrDefault().SuspendedData!).Length;
+        System.Console.WriteLine($"// [RecordedChange] {savedMaps} saved maps, {fill} map: {(bytes is null ? "?" : (bytes.Value / 1024.0).ToString("0.0"))} KiB written per change (median of 41); the changed map's text {map / 1024.0:0.0} K characters, the store's {store / 1024.0:0.0} K");
     }
 
     [GlobalCleanup]
@@ -54,6 +64,13 @@ public class EditorPersistenceBenchmarks
     {
         m_Bench.snapshots.SnapshotAction(m_Bench.ChangeOneCell);
         m_Bench.engine.prefs.FlushDirty();
+    }
+
+    [Benchmark(Description = "recorded change until durable: the same, then the writer's durable write")]
+    public void RecordedChangeDurable()
+    {
+        RecordedChange();
+        m_Bench.engine.prefs.WaitForWriter();
     }
 
     private MapSaveData ReadMap()
