@@ -1,4 +1,5 @@
 using Orlan.EventSystems;
+using Orlan.SceneManagements;
 
 namespace Orlan.Tessel;
 
@@ -20,6 +21,7 @@ public sealed class UITooltip : Behaviour
     private UITooltipSource? m_Target;
     private float m_Since;
     private Vector2 m_LastMouse = new(float.NaN, float.NaN);
+    private (Vector2, bool, int, object?)? m_State;
 
     /// <summary>The text shown now; empty while hidden.</summary>
     public string shownText => m_Box is { gameObject.activeSelf: true } && m_Text is not null ? m_Text.text : "";
@@ -27,7 +29,10 @@ public sealed class UITooltip : Behaviour
     protected override void LateUpdate()
     {
         Vector2 mouse = Input.mousePosition;
-        var target = Under(mouse);
+        // The control under the mouse is looked for again only when something it depends on moved.
+        var state = (mouse, ShortcutKeys.isPressing, CommonUI.IsValid() ? CommonUI.I.lockCount : 0, AppSceneManager.IsValid() ? AppSceneManager.I.current : null);
+        var target = state == m_State && (m_Target is null || m_Target.isActiveAndEnabled) ? m_Target : Under(mouse);
+        m_State = state;
         if (target != m_Target)
         {
             m_Target = target;
@@ -41,7 +46,7 @@ public sealed class UITooltip : Behaviour
 
     private static UITooltipSource? Under(Vector2 mouse)
     {
-        if (Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2)) return null;
+        if (ShortcutKeys.isPressing) return null;
         if (CommonUI.IsValid() && CommonUI.I.lockCount > 0) return null;
         var events = EventSystem.current;
         if (!events.enabled || mouse.x < 0 || mouse.y < 0 || mouse.x >= Screen.width || mouse.y >= Screen.height) return null;

@@ -1,5 +1,3 @@
-using Orlan.EventSystems;
-
 namespace Orlan.Tessel.Game;
 
 /// <summary>
@@ -14,21 +12,11 @@ public sealed class MadoriShortcuts
 
     public void Update(MadoriBuilder builder)
     {
-        if (CommonUI.IsValid() && CommonUI.I.lockCount > 0) return;
-        var events = EventSystem.current;
-        if (events.isEditingText)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) events.SetSelectedGameObject(null);
-            return;
-        }
-        var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        var alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        if (alt) return;
+        if (ShortcutKeys.Read() is not var (ctrl, shift, alt) || alt) return;
         if (!ctrl)
             for (var i = 0; i < s_Tools.Length; i++)
                 if (Input.GetKeyDown(KeyCode.Alpha1 + i) || Input.GetKeyDown(KeyCode.Keypad1 + i)) builder.CurrentToolType.Value = s_Tools[i];
-        if (IsPressing()) return;
+        if (ShortcutKeys.isPressing) return;
         if (ctrl)
         {
             if (Input.GetKeyDown(KeyCode.Z) && !shift) { if (builder.CanUndo()) builder.Undo(); }
@@ -46,7 +34,4 @@ public sealed class MadoriShortcuts
             else if (t is "-" or "−" or "－" or "ー") builder.OnTapSize(false);
         }
     }
-
-    private static bool IsPressing() =>
-        Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
 }

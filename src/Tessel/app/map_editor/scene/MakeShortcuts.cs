@@ -1,5 +1,3 @@
-using Orlan.EventSystems;
-
 namespace Orlan.Tessel.Make;
 
 /// <summary>
@@ -27,24 +25,14 @@ public sealed class MakeShortcuts
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(ui);
-        if (CommonUI.IsValid() && CommonUI.I.lockCount > 0) return;
-        var events = EventSystem.current;
-        if (events.isEditingText)
-        {
-            if (Input.GetKeyDown(KeyCode.Escape)) events.SetSelectedGameObject(null);
-            return;
-        }
-        var ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        var shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        var alt = Input.GetKey(KeyCode.LeftAlt) || Input.GetKey(KeyCode.RightAlt);
-        if (alt) return;
+        if (ShortcutKeys.Read() is not var (ctrl, shift, alt) || alt) return;
         if (!ctrl)
         {
             ChooseTool(ui.toolSwitch);
             if (Input.GetKeyDown(KeyCode.Tab) && ui.palette.m_Switch is { } sheets && Shown(ui.palette)) sheets.Step(shift ? -1 : 1);
             if (scene.presenter?.m_CameraView is { } view) MoveView(view);
         }
-        if (IsPressing()) return;
+        if (ShortcutKeys.isPressing) return;
         if (ctrl)
         {
             if (Input.GetKeyDown(KeyCode.Z) && !shift) ui.control.OnTapUndo();
@@ -116,8 +104,4 @@ public sealed class MakeShortcuts
     private static bool CanPress(Button button) => button.IsInteractable() && button.isActiveAndEnabled;
 
     private static bool Shown(UIPalette palette) => palette.isActiveAndEnabled;
-
-    // A finger on the screen or a mouse button held: something may be in the middle of a drag.
-    private static bool IsPressing() =>
-        Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
 }

@@ -1,4 +1,5 @@
 using Orlan.EventSystems;
+using Orlan.SceneManagements;
 using Orlan.Tilemaps;
 
 namespace Orlan.Tessel.Make;
@@ -23,9 +24,8 @@ public sealed class HoverPreview : Behaviour
     public Tilemap? m_Layer;
 
     private Vector2Int? m_Cell;
-    private ToolType m_Tool;
-    private RectInt m_PaletteSelection;
-    private string m_PaletteType = "";
+    private (Vector2, Vector3, float, ToolType, LayerType, RectInt, string, bool, bool, bool, int, object?)? m_State;
+    private (Vector2Int, ToolType, RectInt, string, bool)? m_Drawn;
     private bool m_Shown;
     private readonly List<Vector3Int> m_Written = [];
 
@@ -40,30 +40,47 @@ public sealed class HoverPreview : Behaviour
 
     protected override void LateUpdate() => Refresh(Input.mousePosition);
 
-    protected override void OnDisable() => Hide();
+    protected override void OnDisable()
+    {
+        Hide();
+        m_State = null;
+    }
 
     /// <summary>Shows what a click at <paramref name="pointer"/> (screen pixels) would do, or nothing.</summary>
     public void Refresh(Vector2 pointer)
     {
+        // A frame in which nothing the preview depends on moved costs no ray-cast and no write.
+        var state = State(pointer);
+        if (state == m_State) return;
+        m_State = state;
         if (m_Presenter is not { isStarted: true } presenter || m_Layer is null || Where(presenter, pointer) is not { } cell)
         {
             Hide();
             SetCell(null);
             return;
         }
-        var tool = presenter.model.toolType.Value;
-        var palette = presenter.palette;
-        var selection = palette?.selection ?? default;
-        var type = palette?.type ?? "";
         SetCell(cell);
-        if (m_Shown && cell == m_LastDrawn && tool == m_Tool && selection == m_PaletteSelection && type == m_PaletteType) return;
-        m_Tool = tool;
-        m_PaletteSelection = selection;
-        m_PaletteType = type;
+        var palette = presenter.palette;
+        var tool = presenter.model.toolType.Value;
+        var drawn = (cell, tool, palette?.selection ?? default, palette?.type ?? "", palette?.isSelected ?? false);
+        if (m_Drawn == drawn) return;
+        m_Drawn = drawn;
         Draw(presenter, tool, cell);
     }
 
-    private Vector2Int m_LastDrawn;
+    // What the preview is a function of: the pointer, the view, the tool and layer, the palette's
+    // choice, whatever stops it (a press, a text field, the lock, the screen on top).
+    private (Vector2, Vector3, float, ToolType, LayerType, RectInt, string, bool, bool, bool, int, object?)? State(Vector2 pointer)
+    {
+        if (m_Presenter is not { isStarted: true } presenter || presenter.m_CameraView?.m_Camera is not { } camera) return null;
+        var palette = presenter.palette;
+        var events = EventSystem.current;
+        var blocked = !events.enabled || events.isEditingText || Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) || Input.GetMouseButton(2);
+        var locks = CommonUI.IsValid() ? CommonUI.I.lockCount : 0;
+        var top = AppSceneManager.IsValid() ? AppSceneManager.I.current : null;
+        return (pointer, camera.transform.position, camera.orthographicSize, presenter.model.toolType.Value, presenter.map.layerType,
+            palette?.selection ?? default, palette?.type ?? "", palette?.isSelected ?? false, blocked, camera.pixelRect.width > 0, locks, top);
+    }
 
     private static Vector2Int? Where(MakePresenter presenter, Vector2 pointer)
     {
@@ -86,7 +103,6 @@ public sealed class HoverPreview : Behaviour
     private void Draw(MakePresenter presenter, ToolType tool, Vector2Int cell)
     {
         Clear();
-        m_LastDrawn = cell;
         switch (tool)
         {
             case ToolType.Paint when TileStamp.Take(presenter.palette) is { } stamp:
@@ -121,6 +137,7 @@ public sealed class HoverPreview : Behaviour
 
     private void Hide()
     {
+        m_Drawn = null;
         if (!m_Shown && m_Written.Count == 0) return;
         Clear();
         m_Shown = false;
