@@ -28,7 +28,12 @@ public sealed class PlanCrashTests
                 {
                     Assert.Equal("start " + last.ToString(CultureInfo.InvariantCulture), ReadLine(child));
                     var wanted = last + random.Next(1, 4);
-                    while (reported < wanted) reported = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                    var deadline = Stopwatch.StartNew();
+                    while (reported < wanted)
+                    {
+                        Assert.True(deadline.Elapsed < TimeSpan.FromSeconds(60), $"the editor reported {reported} props, not {wanted}");
+                        reported = int.Parse(ReadLine(child), CultureInfo.InvariantCulture);
+                    }
                 }
                 finally
                 {
