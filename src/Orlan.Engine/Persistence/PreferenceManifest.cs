@@ -3,6 +3,9 @@ using System.Globalization;
 using System.IO.Hashing;
 using System.Text;
 
+// Written on the store's writer threads only.
+#pragma warning disable RS0030
+
 namespace Orlan;
 
 /// <summary>
@@ -13,6 +16,8 @@ namespace Orlan;
 /// </summary>
 internal sealed class PreferenceManifest : IDisposable
 {
+    private const int GATHER_PARTS = 512;
+
     private static readonly byte[] s_Newline = "\n"u8.ToArray();
 
     private readonly List<(byte[] bytes, int length, bool rented)> m_Parts = [];
@@ -34,7 +39,11 @@ internal sealed class PreferenceManifest : IDisposable
         if (hash is not null) m_LargeAt.Add(m_Parts.Count - 2);
     }
 
-    /// <summary>Writes the header and the body into <paramref name="stream"/>.</summary>
+    /// <summary>
+    /// Writes the header and the body into <paramref name="stream"/>: into a file in one gathering
+    /// write call (the header, the lines and the pieces as they are, however many maps the text
+    /// holds), into any other stream part by part.
+    /// </summary>
     internal void WriteTo(Stream stream)
     {
         var check = new XxHash128();
@@ -46,6 +55,23 @@ internal sealed class PreferenceManifest : IDisposable
             if (!m_LargeAt.Contains(i)) check.Append(bytes.AsSpan(0, count));
         }
         var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body} {PreferenceSegmentFormat.Hex(check.GetCurrentHash())}\n"));
+        if (stream is FileStream file)
+        {
+            file.Flush();
+            var parts = new ReadOnlyMemory<byte>[m_Parts.Count + 1];
+            parts[0] = header;
+            for (var i = 0; i < m_Parts.Count; i++) parts[i + 1] = m_Parts[i].bytes.AsMemory(0, m_Parts[i].length);
+            var at = file.Position;
+            // The C library takes at most IOV_MAX (1024 on Linux) parts a call.
+            for (var start = 0; start < parts.Length; start += GATHER_PARTS)
+            {
+                var run = new ArraySegment<ReadOnlyMemory<byte>>(parts, start, Math.Min(GATHER_PARTS, parts.Length - start));
+                RandomAccess.Write(file.SafeFileHandle, run, at);
+                foreach (var part in run) at += part.Length;
+            }
+            file.Position = at;
+            return;
+        }
         stream.Write(header);
         foreach (var (bytes, count, _) in m_Parts) stream.Write(bytes, 0, count);
     }
