@@ -16,8 +16,6 @@ namespace Orlan;
 /// </summary>
 internal sealed class PreferenceManifest : IDisposable
 {
-    private const int GATHER_PARTS = 512;
-
     private static readonly byte[] s_Newline = "\n"u8.ToArray();
 
     private readonly List<(byte[] bytes, int length, bool rented)> m_Parts = [];
@@ -62,13 +60,9 @@ internal sealed class PreferenceManifest : IDisposable
             parts[0] = header;
             for (var i = 0; i < m_Parts.Count; i++) parts[i + 1] = m_Parts[i].bytes.AsMemory(0, m_Parts[i].length);
             var at = file.Position;
-            // The C library takes at most IOV_MAX (1024 on Linux) parts a call.
-            for (var start = 0; start < parts.Length; start += GATHER_PARTS)
-            {
-                var run = new ArraySegment<ReadOnlyMemory<byte>>(parts, start, Math.Min(GATHER_PARTS, parts.Length - start));
-                RandomAccess.Write(file.SafeFileHandle, run, at);
-                foreach (var part in run) at += part.Length;
-            }
+            // .NET splits a list longer than the C library takes in one call (IOV_MAX) itself.
+            RandomAccess.Write(file.SafeFileHandle, parts, at);
+            foreach (var part in parts) at += part.Length;
             file.Position = at;
             return;
         }
