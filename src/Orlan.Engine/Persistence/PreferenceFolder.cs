@@ -403,12 +403,7 @@ internal sealed class PreferenceFolder
             if (write.isDelete)
             {
                 // Moved into the trash, which is as quick as naming a new file; deleted where it cannot be.
-                if (File.Exists(path) && TrashName(write.keyFile) is { } trash)
-                {
-                    File.Move(path, trash, overwrite: true);
-                    Trashed(trash);
-                }
-                else File.Delete(path);
+                if (!File.Exists(path) || TrashName(write.keyFile) is not { } trash || !TryMoveToTrash(path, trash)) File.Delete(path);
                 FolderChanged();
                 if (m_Pieces.HasPieces(write.keyFile)) settled.Add((write.keyFile, s_NoPieces));
                 return true;
@@ -473,6 +468,20 @@ internal sealed class PreferenceFolder
             }
         }
         return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{keyFile}.{Interlocked.Increment(ref m_TrashSerial)}"));
+    }
+
+    private bool TryMoveToTrash(string path, string trash)
+    {
+        try
+        {
+            File.Move(path, trash, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        Trashed(trash);
+        return true;
     }
 
     private void Trashed(string path)
