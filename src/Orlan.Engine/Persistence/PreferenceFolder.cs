@@ -47,8 +47,14 @@ internal sealed class PreferenceFolder
     private readonly PreferencePieces m_Pieces;
     private Action<string, string>? m_TestBeforeReplace;
     private long m_BytesWritten;
-    // The old files in the trash folder, removed by EmptyTrash.
+    // The old files in the trash folder, removed by EmptyTrash (a few are kept as spares instead).
     private readonly List<string> m_Trash = [];
+
+    // Old files no key names any more, kept in the trash folder to be written over by later writes:
+    // a write that takes one makes no new file, and making files costs the file system more than
+    // the writing itself where they come and go as often as the editor's (every recorded change
+    // replaces three files).
+    private readonly Queue<string> m_Spares = new();
     private readonly Lock m_Emptying = new();
     private long m_TrashSerial;
     private bool m_TrashReady;
@@ -259,10 +265,12 @@ internal sealed class PreferenceFolder
 
         // Keys whose file now holds a value naming these pieces (none: a plain value, or no file).
         var settled = new List<(string keyFile, IReadOnlySet<string> hashes)>();
+        // The old files these batches moved into the trash.
+        var trashed = new List<string>();
         if (ready)
         {
             for (var start = 0; start < writes.Count; start += BATCH_FILES)
-                WriteBatch(writes, start, Math.Min(writes.Count, start + BATCH_FILES), failed, settled, tried);
+                WriteBatch(writes, start, Math.Min(writes.Count, start + BATCH_FILES), failed, settled, trashed, tried);
         }
         else
         {
@@ -283,6 +291,20 @@ internal sealed class PreferenceFolder
                 foreach (var (keyFile, hashes) in settled) m_Pieces.Settle(keyFile, hashes);
             }
         }
+        if (trashed.Count > 0)
+        {
+            // An old file may be written over only once the rename that let go of it is durable:
+            // before, a power cut could bring back the key's name for it.
+            if (!lasting) lasting = FlushFolder(m_Directory);
+            lock (m_Trash)
+            {
+                foreach (var old in trashed)
+                {
+                    if (lasting && m_Spares.Count < MAX_SPARES) m_Spares.Enqueue(old);
+                    else m_Trash.Add(old);
+                }
+            }
+        }
         return ready;
     }
 
@@ -292,7 +314,7 @@ internal sealed class PreferenceFolder
     // were set, so a crash at any moment leaves each key's old file or its new one, and the keys set
     // first replaced first. The folder is flushed once, after the batch.
     private void WriteBatch(IReadOnlyList<PreferenceWrite> writes, int start, int end, List<PreferenceWrite> failed,
-        List<(string keyFile, IReadOnlySet<string> hashes)> settled, Action<string>? tried)
+        List<(string keyFile, IReadOnlySet<string> hashes)> settled, List<string> trashed, Action<string>? tried)
     {
         var staged = new List<PreferenceStagedWrite>(end - start);
         try
@@ -310,7 +332,7 @@ internal sealed class PreferenceFolder
                 if (!write.isDelete) Flush(write);
             foreach (var write in staged)
             {
-                if (write.failed || !Replace(write, settled)) failed.Add(write.write);
+                if (write.failed || !Replace(write, settled, trashed)) failed.Add(write.write);
                 tried?.Invoke(write.write.key);
             }
         }
@@ -354,10 +376,14 @@ internal sealed class PreferenceFolder
                 // The pieces' names must be durable before a manifest that names them can be.
                 if (newPieces) FlushFolder(m_Directory);
             }
-            // Unbuffered: the encoder and the manifest hand over large chunks themselves.
-            stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
+            // A spare old file is written over from its start and cut to the new length; no key
+            // names it, so nothing reads what it held. Unbuffered: the encoder and the manifest hand
+            // over large chunks themselves.
+            var reused = TryTakeSpare(temp);
+            stream = new FileStream(temp, reused ? FileMode.Open : FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
             if (manifest is not null) manifest.WriteTo(stream);
             else PreferenceFileFormat.Write(stream, value);
+            if (reused) stream.SetLength(stream.Position);
             PosixFileSystem.TryStartWriteback(stream.SafeFileHandle);
             staged.stream = stream;
             return staged;
@@ -395,7 +421,7 @@ internal sealed class PreferenceFolder
         }
     }
 
-    private bool Replace(PreferenceStagedWrite write, List<(string keyFile, IReadOnlySet<string> hashes)> settled)
+    private bool Replace(PreferenceStagedWrite write, List<(string keyFile, IReadOnlySet<string> hashes)> settled, List<string> trashed)
     {
         var path = write.path;
         try
@@ -403,15 +429,25 @@ internal sealed class PreferenceFolder
             if (write.isDelete)
             {
                 // Moved into the trash, which is as quick as naming a new file; deleted where it cannot be.
-                if (!File.Exists(path) || TrashName(write.keyFile) is not { } trash || !TryMoveToTrash(path, trash)) File.Delete(path);
+                if (!File.Exists(path) || TrashName(write.keyFile) is not { } trash || !TryMoveToTrash(path, trash, trashed)) File.Delete(path);
                 FolderChanged();
                 if (m_Pieces.HasPieces(write.keyFile)) settled.Add((write.keyFile, s_NoPieces));
                 return true;
             }
             testBeforeReplace?.Invoke(write.temp, path);
-            // The old file keeps a name in the trash, so the rename does not wait for its blocks to be freed.
-            if (TrashName(write.keyFile) is { } old && PosixFileSystem.TryLink(path, old)) Trashed(old);
-            File.Move(write.temp, path, overwrite: true);
+            // The old file keeps a name in the trash, so the rename does not wait for its blocks to be
+            // freed. It joins the trash (and may be written over) only once no key names it.
+            var old = TrashName(write.keyFile) is { } name && PosixFileSystem.TryLink(path, name) ? name : null;
+            try
+            {
+                File.Move(write.temp, path, overwrite: true);
+            }
+            catch (Exception e) when (old is not null && e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(old);
+                throw;
+            }
+            if (old is not null) trashed.Add(old);
             FolderChanged();
             if (write.hashes is not null || m_Pieces.HasPieces(write.keyFile)) settled.Add((write.keyFile, write.hashes ?? s_NoPieces));
             return true;
@@ -425,23 +461,59 @@ internal sealed class PreferenceFolder
     }
 
     /// <summary>
-    /// Removes the old files the batches so far left in the trash folder; the writer runs it once a
-    /// batch is durable and its waiters have gone on. Safe beside a batch on another thread; returns
-    /// once an emptying another thread runs has ended too.
+    /// Removes the old files the batches so far left in the trash folder, but for the few kept as
+    /// spares (all of them too unless <paramref name="keepSpares"/>); the writer runs it once a batch
+    /// is durable and its waiters have gone on. Safe beside a batch on another thread; returns once an
+    /// emptying another thread runs has ended too.
     /// </summary>
-    internal void EmptyTrash()
+    internal void EmptyTrash(bool keepSpares = true)
     {
         // One emptying at a time, so a caller that returns from it knows the trash so far is gone.
         lock (m_Emptying)
         {
-            string[] trash;
+            List<string> delete;
             lock (m_Trash)
             {
-                if (m_Trash.Count == 0) return;
-                trash = [.. m_Trash];
+                delete = [.. m_Trash];
                 m_Trash.Clear();
+                if (!keepSpares)
+                    while (m_Spares.TryDequeue(out var spare)) delete.Add(spare);
             }
-            foreach (var path in trash) TryDelete(path);
+            foreach (var path in delete) TryDelete(path);
+        }
+    }
+
+    /// <summary>How many old files the trash folder keeps to be written over.</summary>
+    internal const int MAX_SPARES = 8;
+
+    /// <summary>The spare old files kept now (tests).</summary>
+    internal int spareCount
+    {
+        get
+        {
+            lock (m_Trash) return m_Spares.Count;
+        }
+    }
+
+    // Moves a spare old file to the temporary name, to be written over; false when there is none.
+    private bool TryTakeSpare(string temp)
+    {
+        while (true)
+        {
+            string? spare;
+            lock (m_Trash)
+            {
+                if (!m_Spares.TryDequeue(out spare)) return false;
+            }
+            try
+            {
+                File.Move(spare, temp, overwrite: true);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryDelete(spare);
+            }
         }
     }
 
@@ -470,7 +542,7 @@ internal sealed class PreferenceFolder
         return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{keyFile}.{Interlocked.Increment(ref m_TrashSerial)}"));
     }
 
-    private bool TryMoveToTrash(string path, string trash)
+    private static bool TryMoveToTrash(string path, string trash, List<string> trashed)
     {
         try
         {
@@ -480,13 +552,8 @@ internal sealed class PreferenceFolder
         {
             return false;
         }
-        Trashed(trash);
+        trashed.Add(trash);
         return true;
-    }
-
-    private void Trashed(string path)
-    {
-        lock (m_Trash) m_Trash.Add(path);
     }
 
     private void DeleteKeyFiles(IReadOnlyList<PreferenceWrite> keep)

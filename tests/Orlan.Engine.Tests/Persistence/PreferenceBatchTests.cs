@@ -130,4 +130,43 @@ public sealed class PreferenceBatchTests : IDisposable
         Assert.False(m_Folder.NewStore().HasKey("b"));
         Assert.Equal("a file where the folder would go", File.ReadAllText(Trash));
     }
+
+    [Fact]
+    public void OldFilesAreWrittenOverByLaterWritesAndEachValueReadsBackWhateverItsLength()
+    {
+        var store = m_Folder.NewStore();
+        var inodes = new HashSet<string>();
+        string[] values = [new string('x', 20_000), "short", new string('y', 50_000), "", "z", new string('w', 7)];
+        for (var round = 0; round < 5; round++)
+        {
+            foreach (var value in values)
+            {
+                store.SetString("a", value);
+                store.SetString("b", value + "b");
+                store.Save();
+                inodes.Add(Inode(Path.Combine(m_Folder.prefs, "a")));
+                // Read as the folder holds it (a second store would clear the trash when it opens).
+                Assert.Equal(value, PreferenceStore.Peek(m_Folder.prefs, "a"));
+                Assert.Equal(value + "b", PreferenceStore.Peek(m_Folder.prefs, "b"));
+                Assert.True(Directory.GetFiles(Trash).Length <= 2 + 8, "the trash keeps a few spares, not every old file");
+            }
+        }
+        // Thirty writes of each key went through a handful of files, not thirty new ones.
+        Assert.True(inodes.Count <= 3, $"{inodes.Count} different files held a");
+        store.Dispose();
+        Assert.Empty(Directory.GetFiles(Trash));
+        Assert.Equal(values[^1], m_Folder.NewStore().GetString("a"));
+    }
+
+    private static string Inode(string path)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("stat") { RedirectStandardOutput = true };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add("%i");
+        psi.ArgumentList.Add(path);
+        using var stat = System.Diagnostics.Process.Start(psi)!;
+        var inode = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return inode;
+    }
 }
