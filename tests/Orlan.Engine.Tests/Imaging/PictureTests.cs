@@ -35,18 +35,21 @@ public class PictureTests
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, file.Data[..4]);
     }
 
-    public static TheoryData<string, int, int> PngPictures() => new()
+    public static TheoryData<string, int, int, PngFilter> PngPictures() => new()
     {
-        { "one pixel", 1, 1 },
-        { "odd sizes, every filter's tail", 37, 5 },
-        { "noise with alpha", 64, 64 },
-        { "gradient", 300, 40 },
-        { "tiles", 96, 48 },
+        { "one pixel", 1, 1, PngFilter.Adaptive },
+        { "odd sizes, every filter's tail", 37, 5, PngFilter.Adaptive },
+        { "noise with alpha", 64, 64, PngFilter.Adaptive },
+        { "gradient", 300, 40, PngFilter.Adaptive },
+        { "tiles", 96, 48, PngFilter.Adaptive },
+        { "one pixel", 1, 1, PngFilter.None },
+        { "noise with alpha", 64, 64, PngFilter.None },
+        { "tiles", 96, 48, PngFilter.None },
     };
 
     [Theory]
     [MemberData(nameof(PngPictures))]
-    public void PngsOfEveryKindDecodeExactlyAndCarryValidChunks(string kind, int width, int height)
+    public void PngsOfEveryKindDecodeExactlyAndCarryValidChunks(string kind, int width, int height, PngFilter filter)
     {
         var random = new Random(width * 1000 + height);
         var original = new Picture(width, height);
@@ -59,7 +62,7 @@ public class PictureTests
                     "tiles" => (x / 16 + y / 16) % 2 == 0 ? new Color32(40, 160, 60, 255) : new Color32((byte)(x % 16 * 16), 90, 200, 255),
                     _ => new Color32((byte)(x * 7), (byte)(y * 50), 3, (byte)(255 - x)),
                 });
-        var png = original.EncodeToPNG();
+        var png = original.EncodeToPNG(filter);
 
         var file = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((width, height), (file.Width, file.Height));
