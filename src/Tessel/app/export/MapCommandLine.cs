@@ -18,6 +18,8 @@ public static class MapCommandLine
     public const string ExportUsage = "Tessel.Desktop export [--slot N | --suspended | --file PATH] --format png|tmx|tmj|tessel [--scale K] [--area X,Y,W,H] [--caption] --out PATH";
     public const string ImportUsage = "Tessel.Desktop import PATH";
 
+    private static readonly System.Text.UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static int Export(IReadOnlyList<string> args, TextWriter output, TextWriter error, string dataDirectory, string resourceRoot)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -168,15 +170,15 @@ public static class MapCommandLine
         var prefs = Path.Combine(dataDirectory, "prefs");
         if (!Directory.Exists(prefs)) throw new ExportProblem($"there are no maps in {dataDirectory}");
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal) ?? throw new ExportProblem(refusal.TrimEnd('.'));
-        using var store = new PreferenceStore(prefs);
         var loadTile = SaveDataProvider.CatalogueTiles(resources);
-        if (store.HasKey(SaveDataProvider.KEY))
+        if (PreferenceStore.PeekPieces(prefs, SaveDataProvider.KEY) is { } pieces)
         {
-            var text = StoredMapPicker.Pick(store.GetString(SaveDataProvider.KEY), slot, out var savedCount);
-            if (text is not null && ReadOne(text, loadTile) is { } picked && (slot is not null || picked.layers.Any(l => l.tiles.Length > 0))) return picked;
+            var text = StoredMapPicker.Pick(pieces, slot, out var savedCount);
+            if (text is { } bytes && ReadOne(bytes.Span, loadTile) is { } picked && (slot is not null || picked.layers.Any(l => l.tiles.Length > 0))) return picked;
             if (text is null && slot is { } empty && savedCount >= 0) throw SlotEmpty(empty, savedCount);
         }
         // Anything but a plain text: the store's own reading, which repairs it and keeps a copy of what it could not read.
+        using var store = new PreferenceStore(prefs);
         var data = new SaveDataProvider(store, loadTile).LoadOrDefault();
         if (slot is { } n)
         {
@@ -189,12 +191,14 @@ public static class MapCommandLine
     }
 
     // One map's text read as the store reads it, or none when it would need the store's repairs.
-    private static MapSaveData? ReadOne(string text, Func<string, TileBase?> loadTile)
+    private static MapSaveData? ReadOne(ReadOnlySpan<byte> utf8, Func<string, TileBase?> loadTile)
     {
         var tiles = new StoredTileResolver(loadTile, nameof(SaveDataProvider));
         try
         {
-            var map = JsonUtility.FromJson<MapSaveData>(text, (path, _) => tiles.Resolve(path));
+            // The text as the writer writes it is read straight from its bytes; anything else the JSON reader's way.
+            var map = StoredMapTextReader.TryRead(utf8, tiles)
+                ?? JsonUtility.FromJson<MapSaveData>(s_StrictUtf8.GetString(utf8), (path, _) => tiles.Resolve(path));
             var repairs = new List<string>();
             SavedMapRepair.RepairLayers(map, "the map", repairs.Add);
             return repairs.Count == 0 ? map : null;

@@ -1,0 +1,185 @@
+using System.Text.Json;
+using Orlan.Tessel.Make;
+
+namespace Orlan.Tessel;
+
+/// <summary>
+/// Reads one stored map's text straight from its UTF-8 bytes, as the store's writer writes it: the
+/// members of <see cref="MapSaveData"/> and its layers, each at most once and of the type written,
+/// tiles as resource paths looked up once each. The result is what the JSON reader makes of the same
+/// text. Anything else (an unknown or repeated member, a value of another type, a number written
+/// otherwise) is refused with none, and the caller reads the text the JSON reader's lenient way; so
+/// this path never has to match that reader's repairs, only its plain results. No reflection and no
+/// document, and no string for a cell whose path was seen before, so a full map reads in a few
+/// milliseconds from the first run on.
+/// </summary>
+internal ref struct StoredMapTextReader
+{
+    private const int PATH_CHARS = 256;
+
+    private readonly StoredTileResolver m_Tiles;
+    private readonly Dictionary<string, TileBase?> m_Seen = new(StringComparer.Ordinal);
+    private Utf8JsonReader m_Reader;
+
+    private StoredMapTextReader(ReadOnlySpan<byte> utf8, StoredTileResolver tiles)
+    {
+        m_Reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 });
+        m_Tiles = tiles;
+    }
+
+    /// <summary>The map <paramref name="utf8"/> holds, or none when it is not written as the store writes maps.</summary>
+    public static MapSaveData? TryRead(ReadOnlySpan<byte> utf8, StoredTileResolver tiles)
+    {
+        var reader = new StoredMapTextReader(utf8, tiles);
+        try
+        {
+            var map = reader.Map();
+            // One object and nothing after it.
+            return map is not null && !reader.m_Reader.Read() ? map : null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private MapSaveData? Map()
+    {
+        if (!m_Reader.Read() || m_Reader.TokenType != JsonTokenType.StartObject) return null;
+        var map = new MapSaveData(Define.UnselectedId);
+        var seen = 0;
+        while (Next(out var member, ref seen, "id", "captionMode", "caption", "serif", "mapPosition", "mapScale", "layers"))
+        {
+            switch (member)
+            {
+                case 0 when Int() is { } id: map.id = id; break;
+                case 1 when Int() is { } mode: map.captionMode = (CaptionMode)mode; break;
+                case 2 when Text() is { } caption: map.caption = caption; break;
+                case 3 when Text() is { } serif: map.serif = serif; break;
+                case 4 when Vector(map.mapPosition.x, map.mapPosition.y, 0, 2) is var (x, y, _): map.mapPosition = new Vector2(x, y); break;
+                case 5 when Vector(map.mapScale.x, map.mapScale.y, map.mapScale.z, 3) is var (x, y, z): map.mapScale = new Vector3(x, y, z); break;
+                case 6 when Layers() is { } layers: map.layers = layers; break;
+                default: return null;
+            }
+        }
+        return seen < 0 ? null : map;
+    }
+
+    private List<MapSaveData.Layer>? Layers()
+    {
+        if (m_Reader.TokenType != JsonTokenType.StartArray) return null;
+        var layers = new List<MapSaveData.Layer>();
+        while (m_Reader.Read() && m_Reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
+            var layer = new MapSaveData.Layer();
+            var seen = 0;
+            while (Next(out var member, ref seen, "type", "bounds", "tiles"))
+            {
+                switch (member)
+                {
+                    case 0 when Int() is { } type: layer.type = (LayerType)type; break;
+                    case 1 when Bounds(layer.bounds) is { } bounds: layer.bounds = bounds; break;
+                    case 2 when Tiles() is { } tiles: layer.tiles = tiles; break;
+                    default: return null;
+                }
+            }
+            if (seen < 0) return null;
+            layers.Add(layer);
+        }
+        return layers;
+    }
+
+    // Nested records are filled in place, as the JSON reader fills them: members a text lacks keep their values.
+    private SerializableBoundsInt? Bounds(SerializableBoundsInt bounds)
+    {
+        if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
+        var seen = 0;
+        while (Next(out var member, ref seen, "position", "size"))
+        {
+            if (Cell(member == 0 ? bounds.position : bounds.size) is not { } v) return null;
+            if (member == 0) bounds.position = v;
+            else bounds.size = v;
+        }
+        return seen < 0 ? null : bounds;
+    }
+
+    private SerializableVector3Int? Cell(SerializableVector3Int v)
+    {
+        if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
+        var seen = 0;
+        while (Next(out var member, ref seen, "x", "y", "z"))
+        {
+            if (Int() is not { } n) return null;
+            if (member == 0) v.x = n;
+            else if (member == 1) v.y = n;
+            else v.z = n;
+        }
+        return seen < 0 ? null : v;
+    }
+
+    private (float x, float y, float z)? Vector(float x, float y, float z, int members)
+    {
+        if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
+        var seen = 0;
+        while (Next(out var member, ref seen, members == 3 ? ["x", "y", "z"] : ["x", "y"]))
+        {
+            if (m_Reader.TokenType != JsonTokenType.Number || !m_Reader.TryGetSingle(out var value) || !float.IsFinite(value)) return null;
+            if (member == 0) x = value;
+            else if (member == 1) y = value;
+            else z = value;
+        }
+        return seen < 0 ? null : (x, y, z);
+    }
+
+    private TileBase?[]? Tiles()
+    {
+        if (m_Reader.TokenType != JsonTokenType.StartArray) return null;
+        var tiles = new List<TileBase?>(4608);
+        var lookup = m_Seen.GetAlternateLookup<ReadOnlySpan<char>>();
+        Span<char> path = stackalloc char[PATH_CHARS];
+        while (m_Reader.Read() && m_Reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (m_Reader.TokenType != JsonTokenType.String) return null;
+            var length = m_Reader.ValueIsEscaped || m_Reader.ValueSpan.Length > PATH_CHARS ? -1 : m_Reader.CopyString(path);
+            if (length == 0)
+            {
+                tiles.Add(null);
+                continue;
+            }
+            if (length > 0 && lookup.TryGetValue(path[..length], out var known))
+            {
+                tiles.Add(known);
+                continue;
+            }
+            var text = m_Reader.GetString()!;
+            var tile = text.Length == 0 ? null : m_Tiles.Resolve(text);
+            m_Seen[text] = tile;
+            tiles.Add(tile);
+        }
+        return [.. tiles];
+    }
+
+    private int? Int() => m_Reader.TokenType == JsonTokenType.Number && m_Reader.TryGetInt32(out var n) ? n : null;
+
+    private string? Text() => m_Reader.TokenType == JsonTokenType.String ? m_Reader.GetString() : null;
+
+    // Moves to the next member of the current object and onto its value: its index among
+    // `names`, each allowed once; false at the object's end. An unknown or repeated member makes
+    // `seen` negative and ends the object.
+    private bool Next(out int member, ref int seen, params ReadOnlySpan<string> names)
+    {
+        member = -1;
+        if (!m_Reader.Read() || m_Reader.TokenType != JsonTokenType.PropertyName) return false;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!m_Reader.ValueTextEquals(names[i])) continue;
+            if ((seen & (1 << i)) != 0) break;
+            seen |= 1 << i;
+            member = i;
+            return m_Reader.Read();
+        }
+        seen = int.MinValue;
+        return false;
+    }
+}
