@@ -22,22 +22,35 @@ public sealed class MapCells
         {
             if (map.GetLayer(type) is not { } layer) continue;
             BoundsInt box = layer.bounds;
-            var byPlane = new SortedDictionary<int, Dictionary<Vector2Int, TileBase>>();
+            // Each plane's cells and how many are filled, by plane number; few planes, so a list kept in order.
+            var byPlane = new List<(int z, TileBase?[] cells, int count)>();
             if (box.size.x > 0 && box.size.y > 0 && box.size.z > 0)
             {
                 // Walk the entries, not the box: a damaged box can be far larger than its list.
                 long sx = box.size.x, sxy = sx * box.size.y;
+                var at = -1;
                 for (var i = 0; i < layer.tiles.Length; i++)
                 {
                     if (layer.tiles[i] is not { } tile) continue;
                     long x = box.position.x + i % sx, y = box.position.y + i / sx % box.size.y, z = box.position.z + i / sxy;
                     if (z >= box.position.z + box.size.z) break;
-                    if (x < ExportGrid.MIN || y < ExportGrid.MIN || x >= ExportGrid.MIN + ExportGrid.SIZE || y >= ExportGrid.MIN + ExportGrid.SIZE) continue;
-                    if (!byPlane.TryGetValue((int)z, out var cells)) byPlane[(int)z] = cells = [];
-                    cells[new Vector2Int((int)x, (int)y)] = tile;
+                    var slot = MapPlane.SlotOf(x, y);
+                    if (slot < 0) continue;
+                    if (at < 0 || byPlane[at].z != (int)z)
+                    {
+                        at = byPlane.FindIndex(p => p.z == (int)z);
+                        if (at < 0)
+                        {
+                            at = byPlane.FindLastIndex(p => p.z < (int)z) + 1;
+                            byPlane.Insert(at, ((int)z, new TileBase?[ExportGrid.SIZE * ExportGrid.SIZE], 0));
+                        }
+                    }
+                    var (pz, cells, count) = byPlane[at];
+                    if (cells[slot] is null) byPlane[at] = (pz, cells, count + 1);
+                    cells[slot] = tile;
                 }
             }
-            foreach (var (z, cells) in byPlane) planes.Add(new MapPlane(type, z, cells));
+            foreach (var (z, cells, count) in byPlane) planes.Add(new MapPlane(type, z, cells, count));
         }
         return new MapCells(planes);
     }

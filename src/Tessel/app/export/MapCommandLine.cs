@@ -95,8 +95,14 @@ public static class MapCommandLine
 
         try
         {
-            var resources = new ResourceStore(resourceRoot);
-            var map = file is not null ? OpenFile(file, resources, error) : FromStore(dataDirectory, resources, slot);
+            // The resource index (a megabyte of JSON) is read on the thread pool while the map's own text is found and read.
+            var resources = Task.Run(() =>
+            {
+                var store = new ResourceStore(resourceRoot);
+                store.Exists("");
+                return store;
+            });
+            var map = file is not null ? OpenFile(file, Wait(resources), error) : FromStore(dataDirectory, resources, slot);
             var written = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, format.Value, scale ?? 1, area, caption)), outPath);
             output.WriteLine($"exported to {written}");
             return OK;
@@ -165,12 +171,13 @@ public static class MapCommandLine
         return map;
     }
 
-    private static MapSaveData FromStore(string dataDirectory, ResourceStore resources, int? slot)
+    private static MapSaveData FromStore(string dataDirectory, Task<ResourceStore> resources, int? slot)
     {
         var prefs = Path.Combine(dataDirectory, "prefs");
         if (!Directory.Exists(prefs)) throw new ExportProblem($"there are no maps in {dataDirectory}");
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal) ?? throw new ExportProblem(refusal.TrimEnd('.'));
-        var loadTile = SaveDataProvider.CatalogueTiles(resources);
+        Func<string, TileBase?>? catalogue = null;
+        TileBase? loadTile(string path) => (catalogue ??= SaveDataProvider.CatalogueTiles(Wait(resources)))(path);
         if (PreferenceStore.PeekPieces(prefs, SaveDataProvider.KEY) is { } pieces)
         {
             var text = StoredMapPicker.Pick(pieces, slot, out var savedCount);
@@ -208,6 +215,10 @@ public static class MapCommandLine
             return null;
         }
     }
+
+#pragma warning disable RS0030 // The subcommands run without a frame loop: they wait for what they need next.
+    private static ResourceStore Wait(Task<ResourceStore> resources) => resources.Result;
+#pragma warning restore RS0030
 
     private static ExportProblem SlotEmpty(int slot, int saved) =>
         new(saved == 0 ? "no map is saved" : $"slot {slot} is empty; {saved} maps are saved");

@@ -11,36 +11,45 @@ namespace Orlan.Tessel;
 /// otherwise) is refused with none, and the caller reads the text the JSON reader's lenient way; so
 /// this path never has to match that reader's repairs, only its plain results. No reflection and no
 /// document, and no string for a cell whose path was seen before, so a full map reads in a few
-/// milliseconds from the first run on.
+/// milliseconds from the first run on. The tiles are looked up once the whole text has been read, so
+/// a caller can be reading the resource index meanwhile.
 /// </summary>
 internal ref struct StoredMapTextReader
 {
     private const int PATH_CHARS = 256;
 
-    private readonly StoredTileResolver m_Tiles;
-    private readonly Dictionary<string, TileBase?> m_Seen = new(StringComparer.Ordinal);
+    // The distinct paths in the order met, each cell as 1 + its path's place (0 for an empty cell).
+    private readonly Dictionary<string, int> m_Paths = new(StringComparer.Ordinal);
+    private readonly List<(MapSaveData.Layer layer, int[] cells)> m_Cells = [];
     private Utf8JsonReader m_Reader;
 
-    private StoredMapTextReader(ReadOnlySpan<byte> utf8, StoredTileResolver tiles)
-    {
+    private StoredMapTextReader(ReadOnlySpan<byte> utf8) =>
         m_Reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 });
-        m_Tiles = tiles;
-    }
 
-    /// <summary>The map <paramref name="utf8"/> holds, or none when it is not written as the store writes maps.</summary>
+    /// <summary>The map <paramref name="utf8"/> holds, its tiles looked up through <paramref name="tiles"/>; none when it is not written as the store writes maps.</summary>
     public static MapSaveData? TryRead(ReadOnlySpan<byte> utf8, StoredTileResolver tiles)
     {
-        var reader = new StoredMapTextReader(utf8, tiles);
+        var reader = new StoredMapTextReader(utf8);
+        MapSaveData? map;
         try
         {
-            var map = reader.Map();
+            map = reader.Map();
             // One object and nothing after it.
-            return map is not null && !reader.m_Reader.Read() ? map : null;
+            if (map is null || reader.m_Reader.Read()) return null;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             return null;
         }
+        var table = new TileBase?[reader.m_Paths.Count + 1];
+        foreach (var (path, at) in reader.m_Paths) table[at] = tiles.Resolve(path);
+        foreach (var (layer, cells) in reader.m_Cells)
+        {
+            var row = new TileBase?[cells.Length];
+            for (var i = 0; i < cells.Length; i++) row[i] = table[cells[i]];
+            layer.tiles = row;
+        }
+        return map;
     }
 
     private MapSaveData? Map()
@@ -80,7 +89,7 @@ internal ref struct StoredMapTextReader
                 {
                     case 0 when Int() is { } type: layer.type = (LayerType)type; break;
                     case 1 when Bounds(layer.bounds) is { } bounds: layer.bounds = bounds; break;
-                    case 2 when Tiles() is { } tiles: layer.tiles = tiles; break;
+                    case 2 when Tiles() is { } cells: m_Cells.Add((layer, cells)); break;
                     default: return null;
                 }
             }
@@ -132,11 +141,11 @@ internal ref struct StoredMapTextReader
         return seen < 0 ? null : (x, y, z);
     }
 
-    private TileBase?[]? Tiles()
+    private int[]? Tiles()
     {
         if (m_Reader.TokenType != JsonTokenType.StartArray) return null;
-        var tiles = new List<TileBase?>(4608);
-        var lookup = m_Seen.GetAlternateLookup<ReadOnlySpan<char>>();
+        var cells = new List<int>(4608);
+        var lookup = m_Paths.GetAlternateLookup<ReadOnlySpan<char>>();
         Span<char> path = stackalloc char[PATH_CHARS];
         while (m_Reader.Read() && m_Reader.TokenType != JsonTokenType.EndArray)
         {
@@ -144,20 +153,22 @@ internal ref struct StoredMapTextReader
             var length = m_Reader.ValueIsEscaped || m_Reader.ValueSpan.Length > PATH_CHARS ? -1 : m_Reader.CopyString(path);
             if (length == 0)
             {
-                tiles.Add(null);
+                cells.Add(0);
                 continue;
             }
-            if (length > 0 && lookup.TryGetValue(path[..length], out var known))
+            if (length < 0 || !lookup.TryGetValue(path[..length], out var at))
             {
-                tiles.Add(known);
-                continue;
+                var text = m_Reader.GetString()!;
+                if (text.Length == 0)
+                {
+                    cells.Add(0);
+                    continue;
+                }
+                if (!m_Paths.TryGetValue(text, out at)) m_Paths[text] = at = m_Paths.Count + 1;
             }
-            var text = m_Reader.GetString()!;
-            var tile = text.Length == 0 ? null : m_Tiles.Resolve(text);
-            m_Seen[text] = tile;
-            tiles.Add(tile);
+            cells.Add(at);
         }
-        return [.. tiles];
+        return [.. cells];
     }
 
     private int? Int() => m_Reader.TokenType == JsonTokenType.Number && m_Reader.TryGetInt32(out var n) ? n : null;
