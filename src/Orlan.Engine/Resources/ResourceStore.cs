@@ -171,7 +171,9 @@ public sealed class ResourceStore
     {
         var name = entry.GetProperty("name").GetString()!;
         var sheet = entry.GetProperty("sheet").GetString()!;
-        var rule = entry.GetProperty("rule").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        var ruleEntry = entry.GetProperty("rule");
+        var rule = new int[ruleEntry.GetArrayLength()];
+        for (var i = 0; i < rule.Length; i++) rule[i] = ruleEntry[i].GetInt32();
         var tile = new AutoTile(rule, n => LoadSpriteReference($"{sheet}#{name}_{n}"), entry.GetProperty("default").GetInt32());
         return Named(tile, path);
     }

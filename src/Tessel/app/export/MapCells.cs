@@ -22,13 +22,13 @@ public sealed class MapCells
         {
             if (map.GetLayer(type) is not { } layer) continue;
             BoundsInt box = layer.bounds;
-            // Each plane's cells and how many are filled, by plane number; few planes, so a list kept in order.
-            var byPlane = new List<(int z, TileBase?[] cells, int count)>();
+            // Each plane's cells by plane number; few planes, so kept in order in a short list.
+            var byPlane = new List<PlaneCells>();
             if (box.size.x > 0 && box.size.y > 0 && box.size.z > 0)
             {
                 // Walk the entries, not the box: a damaged box can be far larger than its list.
                 long sx = box.size.x, sxy = sx * box.size.y;
-                var at = -1;
+                PlaneCells? plane = null;
                 for (var i = 0; i < layer.tiles.Length; i++)
                 {
                     if (layer.tiles[i] is not { } tile) continue;
@@ -36,22 +36,32 @@ public sealed class MapCells
                     if (z >= box.position.z + box.size.z) break;
                     var slot = MapPlane.SlotOf(x, y);
                     if (slot < 0) continue;
-                    if (at < 0 || byPlane[at].z != (int)z)
-                    {
-                        at = byPlane.FindIndex(p => p.z == (int)z);
-                        if (at < 0)
-                        {
-                            at = byPlane.FindLastIndex(p => p.z < (int)z) + 1;
-                            byPlane.Insert(at, ((int)z, new TileBase?[ExportGrid.SIZE * ExportGrid.SIZE], 0));
-                        }
-                    }
-                    var (pz, cells, count) = byPlane[at];
-                    if (cells[slot] is null) byPlane[at] = (pz, cells, count + 1);
-                    cells[slot] = tile;
+                    if (plane is null || plane.z != (int)z) plane = PlaneCells.In(byPlane, (int)z);
+                    if (plane.cells[slot] is null) plane.count++;
+                    plane.cells[slot] = tile;
                 }
             }
-            foreach (var (z, cells, count) in byPlane) planes.Add(new MapPlane(type, z, cells, count));
+            foreach (var plane in byPlane) planes.Add(new MapPlane(type, plane.z, plane.cells, plane.count));
         }
         return new MapCells(planes);
+    }
+
+    // One plane's cells while they are sorted out.
+    private sealed class PlaneCells(int z)
+    {
+        public readonly int z = z;
+        public readonly TileBase?[] cells = new TileBase?[ExportGrid.SIZE * ExportGrid.SIZE];
+        public int count;
+
+        // The plane numbered z in the list kept in order, added in its place when it is not there.
+        public static PlaneCells In(List<PlaneCells> planes, int z)
+        {
+            var at = 0;
+            while (at < planes.Count && planes[at].z < z) at++;
+            if (at < planes.Count && planes[at].z == z) return planes[at];
+            var plane = new PlaneCells(z);
+            planes.Insert(at, plane);
+            return plane;
+        }
     }
 }

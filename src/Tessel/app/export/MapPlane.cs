@@ -9,6 +9,9 @@ namespace Orlan.Tessel;
 /// </summary>
 public sealed class MapPlane
 {
+    // The grid's neighbours as an array, read by index (enumerating the list costs a short-lived process compiled generic code).
+    private static readonly (int bit, int dx, int dy)[] s_Neighbours = [.. Tilemaps.Tilemap.Neighbours];
+
     // Row by row from the grid's bottom-left cell.
     private readonly TileBase?[] m_Tiles;
 
@@ -42,8 +45,9 @@ public sealed class MapPlane
         if (TileAt(x, y) is not { } tile) return null;
         if (!tile.joinsNeighbours) return tile.defaultSprite;
         var mask = 0;
-        foreach (var (bit, dx, dy) in Tilemaps.Tilemap.Neighbours)
-            if (TileAt(x + dx, y + dy) == tile) mask |= bit;
+        var neighbours = s_Neighbours;
+        for (var i = 0; i < neighbours.Length; i++)
+            if (TileAt(x + neighbours[i].dx, y + neighbours[i].dy) == tile) mask |= neighbours[i].bit;
         return tile.GetSprite(mask);
     }
 }

@@ -31,14 +31,15 @@ internal static class StoredMapPicker
         savedCount = -1;
         var count = pieces.count;
         if (count < 4 || !pieces.Is(0, s_Head)) return null;
-        var saved = new List<(int id, int piece)>();
+        // Ids and their pieces side by side in plain lists (a short-lived process compiles generic code over tuples at run time).
+        var saved = new List<int[]>();
         var at = 1;
         if (!pieces.Is(at, s_Middle))
         {
             while (true)
             {
                 if (at >= count || IdOf(pieces.Start(at, ID_BYTES)) is not { } id || id == Define.UnselectedId) return null;
-                saved.Add((id, at++));
+                saved.Add([id, at++]);
                 if (at < count && pieces.Is(at, s_Separator)) at++;
                 else break;
             }
@@ -49,13 +50,12 @@ internal static class StoredMapPicker
         if (++at < count - 1 && !IsMembers(pieces.Bytes(at))) return null;
         if (at < count - 1) at++;
         if (at != count - 1 || !pieces.Is(at, s_Tail)) return null;
-        if (saved.Select(m => m.id).Distinct().Count() != saved.Count) return null;
+        // Newest (largest id) first, as the save list counts slots.
+        saved.Sort((a, b) => b[0].CompareTo(a[0]));
+        for (var i = 1; i < saved.Count; i++)
+            if (saved[i][0] == saved[i - 1][0]) return null;
         savedCount = saved.Count;
-        if (slot is { } n)
-        {
-            if (n > saved.Count) return null;
-            return pieces.Bytes(saved.OrderByDescending(m => m.id).ElementAt(n - 1).piece);
-        }
+        if (slot is { } n) return n > saved.Count ? null : pieces.Bytes(saved[n - 1][1]);
         savedCount = -1;
         return pieces.Bytes(suspended);
     }
