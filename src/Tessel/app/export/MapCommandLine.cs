@@ -95,10 +95,11 @@ public static class MapCommandLine
 
         try
         {
-            // The resource index (a megabyte of JSON) is read on the thread pool while the map's own text is found and read.
+            // Of the resource index (a megabyte of JSON) only the entries of the map's tiles are parsed;
+            // its bytes are read and looked through on the thread pool while the map's own text is found and read.
             var resources = Task.Run(() =>
             {
-                var store = new ResourceStore(resourceRoot);
+                var store = new ResourceStore(resourceRoot, wholeIndex: false);
                 store.Exists("");
                 return store;
             });
