@@ -26,7 +26,10 @@ internal static class PictureCodec
     internal static byte[]? Decode(byte[]? bytes, out int width, out int height)
     {
         width = height = 0;
-        if (bytes is null || !(IsCompletePng(bytes) || IsCompleteJpeg(bytes))) return null;
+        if (bytes is null) return null;
+        var png = IsCompletePng(bytes);
+        if (!png && !IsCompleteJpeg(bytes)) return null;
+        if (png && PngDecoder.TryDecode(bytes, MAX_PIXELS, out width, out height) is { } own) return own;
         try
         {
             using (var stream = new MemoryStream(bytes, writable: false))
