@@ -8,8 +8,8 @@ namespace Tessel.Benchmarks;
 /// <summary>
 /// The command-line export of a full map to a 1× PNG, as a whole process, side by side with
 /// Debian's tmxrasterizer drawing our TMX export of the same map: each run in turn, the medians
-/// printed. Ours runs twice: the Release build (JIT) and the same published ReadyToRun, as an
-/// installed copy runs. The map is 48 × 48 on three layers, ground and auto-tiles in every cell
+/// printed. Ours is the Release build, compiled ahead of time (ReadyToRun) as the build does. The
+/// map is 48 × 48 on three layers, ground and auto-tiles in every cell
 /// and a character on every fourth, stored as the interrupted map beside 12 saved full maps, the
 /// store saved twice as the app saves it (the saved maps in piece files of their own, the
 /// interrupted map, changed since, in the manifest). `seed DIR` only writes the store and the TMX.
@@ -26,7 +26,6 @@ internal static class ExportSpeed
         Check(Process.Start("dotnet", ["build", "-c", "Release", "-v", "q", "-nologo", Path.Combine(root, "src", "Tessel.Desktop")]), "building the launcher");
         var work = keep ?? Path.Combine(Path.GetTempPath(), "tessel-export-speed-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(work, "data");
-        var published = Path.Combine(work, "published");
         Directory.CreateDirectory(data);
         try
         {
@@ -54,22 +53,17 @@ internal static class ExportSpeed
             }
             var tmx = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, ExportFormat.Tmx)), Path.Combine(work, "map.tmx"));
             if (keep is not null) return;
-            Check(Process.Start("dotnet", ["publish", "-c", "Release", "-r", "linux-x64", "--self-contained", "false", "-p:PublishReadyToRun=true", "-v", "q", "-nologo", "-o", published, Path.Combine(root, "src", "Tessel.Desktop")]), "publishing the launcher");
-            var ready = Path.Combine(published, "Tessel.Desktop");
 
-            var jit = new List<double>();
-            var r2r = new List<double>();
+            var ours = new List<double>();
             var theirs = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
-                jit.Add(Time(launcher, ["export", "--suspended", "--format", "png", "--out", Path.Combine(work, $"jit{i}.png")], data));
-                r2r.Add(Time(ready, ["export", "--suspended", "--format", "png", "--out", Path.Combine(work, $"r2r{i}.png")], data));
+                ours.Add(Time(launcher, ["export", "--suspended", "--format", "png", "--out", Path.Combine(work, $"ours{i}.png")], data));
                 theirs.Add(Time("tmxrasterizer", [tmx, Path.Combine(work, $"theirs{i}.png")], data));
             }
             System.Console.WriteLine($"full 48 x 48 x 3 map to a 1x PNG, whole process, median of {Runs}:");
-            System.Console.WriteLine($"  Tessel.Desktop export --suspended --format png (Release, JIT):  {Median(jit):0} ms (min {jit.Min():0})");
-            System.Console.WriteLine($"  the same, published ReadyToRun:                                {Median(r2r):0} ms (min {r2r.Min():0})");
-            System.Console.WriteLine($"  tmxrasterizer map.tmx:                                         {Median(theirs):0} ms (min {theirs.Min():0})");
+            System.Console.WriteLine($"  Tessel.Desktop export --suspended --format png: {Median(ours):0} ms (min {ours.Min():0}), {new FileInfo(Path.Combine(work, "ours0.png")).Length / 1024} KB");
+            System.Console.WriteLine($"  tmxrasterizer map.tmx:                          {Median(theirs):0} ms (min {theirs.Min():0}), {new FileInfo(Path.Combine(work, "theirs0.png")).Length / 1024} KB");
         }
         finally
         {
