@@ -13,7 +13,7 @@ internal static class PictureCodec
     /// <summary>Pictures larger than this many pixels are refused rather than decoded.</summary>
     internal const long MAX_PIXELS = 1L << 26;
 
-    internal static byte[] EncodePng(byte[] topDownRgba, int width, int height, PngFilter filter = PngFilter.Adaptive) => PngEncoder.Encode(topDownRgba, width, height, filter);
+    internal static byte[] EncodePng(byte[] topDownRgba, int width, int height, PngContent content = PngContent.Any) => PngEncoder.Encode(topDownRgba, width, height, content);
 
     internal static byte[] EncodeJpg(byte[] topDownRgb, int width, int height, int quality)
     {

@@ -39,7 +39,7 @@ public class PngDecoderTests
         if (kind.StartsWith("ours", StringComparison.Ordinal) || kind == "one pixel")
         {
             var picture = PictureOf(width, height, width);
-            file = picture.EncodeToPNG(kind.EndsWith("unfiltered", StringComparison.Ordinal) ? PngFilter.None : PngFilter.Adaptive);
+            file = picture.EncodeToPNG(kind.EndsWith("unfiltered", StringComparison.Ordinal) ? PngContent.PixelArt : PngContent.Any);
         }
         else
         {
