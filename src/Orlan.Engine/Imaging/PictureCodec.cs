@@ -13,7 +13,8 @@ internal static class PictureCodec
     /// <summary>Pictures larger than this many pixels are refused rather than decoded.</summary>
     internal const long MAX_PIXELS = 1L << 26;
 
-    internal static byte[] EncodePng(byte[] topDownRgba, int width, int height, PngContent content = PngContent.Any) => PngEncoder.Encode(topDownRgba, width, height, content);
+    /// <summary>The PNG of RGBA rows stored from the bottom up, as pictures keep them.</summary>
+    internal static byte[] EncodePng(ReadOnlySpan<byte> bottomUpRgba, int width, int height, PngContent content = PngContent.Any) => PngEncoder.Encode(bottomUpRgba, width, height, content);
 
     internal static byte[] EncodeJpg(byte[] topDownRgb, int width, int height, int quality)
     {

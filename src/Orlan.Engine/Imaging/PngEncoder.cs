@@ -15,13 +15,17 @@ namespace Orlan;
 /// </summary>
 internal static class PngEncoder
 {
-    /// <summary>The PNG file of <paramref name="topDownRgba"/> (rows from the top, four bytes a pixel).</summary>
-    public static byte[] Encode(ReadOnlySpan<byte> topDownRgba, int width, int height, PngContent content = PngContent.Any)
+    /// <summary>
+    /// The PNG file of <paramref name="bottomUpRgba"/> (four bytes a pixel, the bottom row first, as
+    /// pictures keep them; the file's rows go from the top, read straight from there without a
+    /// flipped copy).
+    /// </summary>
+    public static byte[] Encode(ReadOnlySpan<byte> bottomUpRgba, int width, int height, PngContent content = PngContent.Any)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var stride = checked(width * 4);
-        if (topDownRgba.Length < (long)stride * height) throw new ArgumentException("fewer bytes than the picture's size needs", nameof(topDownRgba));
+        if (bottomUpRgba.Length < (long)stride * height) throw new ArgumentException("fewer bytes than the picture's size needs", nameof(bottomUpRgba));
 
         using var file = new MemoryStream(stride * height / 4 + 1024);
         file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -30,7 +34,7 @@ internal static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
-        if (content == PngContent.PixelArt && PngPalette.TryIndex(topDownRgba, width, height, out var palette) is { } indexed)
+        if (content == PngContent.PixelArt && PngPalette.TryIndex(bottomUpRgba, width, height, out var palette) is { } indexed)
         {
             header[9] = 3; // palette places
             WriteChunk(file, "IHDR"u8, header);
@@ -46,13 +50,13 @@ internal static class PngEncoder
         var none = new byte[stride];
         for (var y = 0; y < height; y++)
         {
-            var row = topDownRgba.Slice(y * stride, stride);
+            var row = bottomUpRgba.Slice((height - 1 - y) * stride, stride);
             if (content == PngContent.PixelArt)
             {
                 row.CopyTo(filtered.AsSpan(y * (stride + 1) + 1, stride));
                 continue;
             }
-            var above = y == 0 ? none : topDownRgba.Slice((y - 1) * stride, stride);
+            var above = y == 0 ? none : bottomUpRgba.Slice((height - y) * stride, stride);
             var output = filtered.AsSpan(y * (stride + 1), stride + 1);
             var filter = ChooseFilter(row, above);
             output[0] = (byte)filter;

@@ -20,19 +20,20 @@ internal sealed class PngPalette
     private PngPalette() => Array.Fill(m_Places, (short)-1);
 
     /// <summary>
-    /// The rows of <paramref name="topDownRgba"/> as palette places, each after its filter byte (0,
-    /// none), and the palette; none when the picture has more than 256 colours.
+    /// The rows of <paramref name="bottomUpRgba"/> (the bottom row first) as palette places from the
+    /// top row down, each after its filter byte (0, none), and the palette; none when the picture has
+    /// more than 256 colours.
     /// </summary>
-    public static byte[]? TryIndex(ReadOnlySpan<byte> topDownRgba, int width, int height, out PngPalette palette)
+    public static byte[]? TryIndex(ReadOnlySpan<byte> bottomUpRgba, int width, int height, out PngPalette palette)
     {
         palette = new PngPalette();
-        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(topDownRgba);
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(bottomUpRgba);
         var rows = new byte[(long)(width + 1) * height];
         uint last = 0;
         var lastPlace = -1;
         for (var y = 0; y < height; y++)
         {
-            var row = pixels.Slice(y * width, width);
+            var row = pixels.Slice((height - 1 - y) * width, width);
             var output = rows.AsSpan(y * (width + 1) + 1, width);
             for (var x = 0; x < row.Length; x++)
             {
