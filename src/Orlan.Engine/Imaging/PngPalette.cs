@@ -9,15 +9,13 @@ namespace Orlan;
 internal sealed class PngPalette
 {
     private const int MAX_COLOURS = 256;
-    // Twice the most colours, so the table never fills up: a place, or empty.
+    // Twice the most colours, so the table never fills up: 1 + a place, or 0 for empty.
     private const int SLOTS = 512;
 
     private readonly uint[] m_Colours = new uint[MAX_COLOURS];
     private readonly uint[] m_Keys = new uint[SLOTS];
     private readonly short[] m_Places = new short[SLOTS];
     private int m_Count;
-
-    private PngPalette() => Array.Fill(m_Places, (short)-1);
 
     /// <summary>
     /// The rows of <paramref name="bottomUpRgba"/> (the bottom row first) as palette places from the
@@ -79,14 +77,14 @@ internal sealed class PngPalette
     private int PlaceOf(uint colour)
     {
         var slot = (int)((colour * 2654435769u) >> 23);
-        while (m_Places[slot] >= 0)
+        while (m_Places[slot] > 0)
         {
-            if (m_Keys[slot] == colour) return m_Places[slot];
+            if (m_Keys[slot] == colour) return m_Places[slot] - 1;
             slot = (slot + 1) & (SLOTS - 1);
         }
         if (m_Count == MAX_COLOURS) return -1;
         m_Keys[slot] = colour;
-        m_Places[slot] = (short)m_Count;
+        m_Places[slot] = (short)(m_Count + 1);
         m_Colours[m_Count] = colour;
         return m_Count++;
     }

@@ -16,11 +16,18 @@ namespace Orlan.Tessel;
 /// </summary>
 internal ref struct StoredMapTextReader
 {
-    private const int PATH_CHARS = 256;
+    // The members each record may have. Plain arrays and lists of classes throughout: a short-lived
+    // process (the command line) would compile generic code over structs and tuples at run time.
+    private static readonly string[] s_MapMembers = ["id", "captionMode", "caption", "serif", "mapPosition", "mapScale", "layers"];
+    private static readonly string[] s_LayerMembers = ["type", "bounds", "tiles"];
+    private static readonly string[] s_BoundsMembers = ["position", "size"];
+    private static readonly string[] s_XYZ = ["x", "y", "z"];
+    private static readonly string[] s_XY = ["x", "y"];
 
-    // The distinct paths in the order met, each cell as 1 + its path's place (0 for an empty cell).
-    private readonly Dictionary<string, int> m_Paths = new(StringComparer.Ordinal);
-    private readonly List<(MapSaveData.Layer layer, int[] cells)> m_Cells = [];
+    // The distinct paths, each cell as 1 + its path's place (0 for an empty cell).
+    private readonly StoredPathTable m_Paths = new();
+    private readonly List<MapSaveData.Layer> m_Layers = [];
+    private readonly List<int[]> m_Cells = [];
     private Utf8JsonReader m_Reader;
 
     private StoredMapTextReader(ReadOnlySpan<byte> utf8) =>
@@ -37,17 +44,18 @@ internal ref struct StoredMapTextReader
             // One object and nothing after it.
             if (map is null || reader.m_Reader.Read()) return null;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }
-        var table = new TileBase?[reader.m_Paths.Count + 1];
-        foreach (var (path, at) in reader.m_Paths) table[at] = tiles.Resolve(path);
-        foreach (var (layer, cells) in reader.m_Cells)
+        var table = new TileBase?[reader.m_Paths.count + 1];
+        for (var i = 1; i < table.Length; i++) table[i] = tiles.Resolve(reader.m_Paths.PathOf(i));
+        for (var k = 0; k < reader.m_Layers.Count; k++)
         {
+            var cells = reader.m_Cells[k];
             var row = new TileBase?[cells.Length];
             for (var i = 0; i < cells.Length; i++) row[i] = table[cells[i]];
-            layer.tiles = row;
+            reader.m_Layers[k].tiles = row;
         }
         return map;
     }
@@ -57,7 +65,7 @@ internal ref struct StoredMapTextReader
         if (!m_Reader.Read() || m_Reader.TokenType != JsonTokenType.StartObject) return null;
         var map = new MapSaveData(Define.UnselectedId);
         var seen = 0;
-        while (Next(out var member, ref seen, "id", "captionMode", "caption", "serif", "mapPosition", "mapScale", "layers"))
+        while (Next(out var member, ref seen, s_MapMembers))
         {
             switch (member)
             {
@@ -65,8 +73,8 @@ internal ref struct StoredMapTextReader
                 case 1 when Int() is { } mode: map.captionMode = (CaptionMode)mode; break;
                 case 2 when Text() is { } caption: map.caption = caption; break;
                 case 3 when Text() is { } serif: map.serif = serif; break;
-                case 4 when Vector(map.mapPosition.x, map.mapPosition.y, 0, 2) is var (x, y, _): map.mapPosition = new Vector2(x, y); break;
-                case 5 when Vector(map.mapScale.x, map.mapScale.y, map.mapScale.z, 3) is var (x, y, z): map.mapScale = new Vector3(x, y, z); break;
+                case 4 when Vector(new Vector3(map.mapPosition.x, map.mapPosition.y, 0), s_XY, out var position): map.mapPosition = new Vector2(position.x, position.y); break;
+                case 5 when Vector(map.mapScale, s_XYZ, out var scale): map.mapScale = scale; break;
                 case 6 when Layers() is { } layers: map.layers = layers; break;
                 default: return null;
             }
@@ -83,13 +91,16 @@ internal ref struct StoredMapTextReader
             if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
             var layer = new MapSaveData.Layer();
             var seen = 0;
-            while (Next(out var member, ref seen, "type", "bounds", "tiles"))
+            while (Next(out var member, ref seen, s_LayerMembers))
             {
                 switch (member)
                 {
                     case 0 when Int() is { } type: layer.type = (LayerType)type; break;
                     case 1 when Bounds(layer.bounds) is { } bounds: layer.bounds = bounds; break;
-                    case 2 when Tiles() is { } cells: m_Cells.Add((layer, cells)); break;
+                    case 2 when Tiles() is { } cells:
+                        m_Layers.Add(layer);
+                        m_Cells.Add(cells);
+                        break;
                     default: return null;
                 }
             }
@@ -104,7 +115,7 @@ internal ref struct StoredMapTextReader
     {
         if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
         var seen = 0;
-        while (Next(out var member, ref seen, "position", "size"))
+        while (Next(out var member, ref seen, s_BoundsMembers))
         {
             if (Cell(member == 0 ? bounds.position : bounds.size) is not { } v) return null;
             if (member == 0) bounds.position = v;
@@ -117,7 +128,7 @@ internal ref struct StoredMapTextReader
     {
         if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
         var seen = 0;
-        while (Next(out var member, ref seen, "x", "y", "z"))
+        while (Next(out var member, ref seen, s_XYZ))
         {
             if (Int() is not { } n) return null;
             if (member == 0) v.x = n;
@@ -127,48 +138,35 @@ internal ref struct StoredMapTextReader
         return seen < 0 ? null : v;
     }
 
-    private (float x, float y, float z)? Vector(float x, float y, float z, int members)
+    private bool Vector(Vector3 v, string[] members, out Vector3 result)
     {
-        if (m_Reader.TokenType != JsonTokenType.StartObject) return null;
+        result = v;
+        if (m_Reader.TokenType != JsonTokenType.StartObject) return false;
         var seen = 0;
-        while (Next(out var member, ref seen, members == 3 ? ["x", "y", "z"] : ["x", "y"]))
+        while (Next(out var member, ref seen, members))
         {
-            if (m_Reader.TokenType != JsonTokenType.Number || !m_Reader.TryGetSingle(out var value) || !float.IsFinite(value)) return null;
-            if (member == 0) x = value;
-            else if (member == 1) y = value;
-            else z = value;
+            if (m_Reader.TokenType != JsonTokenType.Number || !m_Reader.TryGetSingle(out var value) || !float.IsFinite(value)) return false;
+            if (member == 0) result.x = value;
+            else if (member == 1) result.y = value;
+            else result.z = value;
         }
-        return seen < 0 ? null : (x, y, z);
+        return seen >= 0;
     }
 
     private int[]? Tiles()
     {
         if (m_Reader.TokenType != JsonTokenType.StartArray) return null;
-        var cells = new List<int>(4608);
-        var lookup = m_Paths.GetAlternateLookup<ReadOnlySpan<char>>();
-        Span<char> path = stackalloc char[PATH_CHARS];
+        var cells = new int[4608];
+        var count = 0;
         while (m_Reader.Read() && m_Reader.TokenType != JsonTokenType.EndArray)
         {
             if (m_Reader.TokenType != JsonTokenType.String) return null;
-            var length = m_Reader.ValueIsEscaped || m_Reader.ValueSpan.Length > PATH_CHARS ? -1 : m_Reader.CopyString(path);
-            if (length == 0)
-            {
-                cells.Add(0);
-                continue;
-            }
-            if (length < 0 || !lookup.TryGetValue(path[..length], out var at))
-            {
-                var text = m_Reader.GetString()!;
-                if (text.Length == 0)
-                {
-                    cells.Add(0);
-                    continue;
-                }
-                if (!m_Paths.TryGetValue(text, out at)) m_Paths[text] = at = m_Paths.Count + 1;
-            }
-            cells.Add(at);
+            if (count == cells.Length) Array.Resize(ref cells, cells.Length * 2);
+            // A path written plainly is looked up by its bytes; an escaped one by its text.
+            cells[count++] = m_Reader.ValueIsEscaped ? m_Paths.Find(m_Reader.GetString()!) : m_Paths.Find(m_Reader.ValueSpan);
         }
-        return [.. cells];
+        Array.Resize(ref cells, count);
+        return cells;
     }
 
     private int? Int() => m_Reader.TokenType == JsonTokenType.Number && m_Reader.TryGetInt32(out var n) ? n : null;
@@ -178,7 +176,7 @@ internal ref struct StoredMapTextReader
     // Moves to the next member of the current object and onto its value: its index among
     // `names`, each allowed once; false at the object's end. An unknown or repeated member makes
     // `seen` negative and ends the object.
-    private bool Next(out int member, ref int seen, params ReadOnlySpan<string> names)
+    private bool Next(out int member, ref int seen, string[] names)
     {
         member = -1;
         if (!m_Reader.Read() || m_Reader.TokenType != JsonTokenType.PropertyName) return false;
