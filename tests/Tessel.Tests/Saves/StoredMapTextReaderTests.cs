@@ -46,6 +46,8 @@ public sealed class StoredMapTextReaderTests
         { "read", "{}" },
         { "read", "{\"layers\":[{\"tiles\":[\"Tiles/Bases/field/field_1\",\"\",\"Tiles/Nowhere\"],\"type\":2}],\"caption\":\"x\",\"id\":3}" },
         { "read", "{\"id\":1,\"mapScale\":{\"y\":3.5},\"layers\":[{\"bounds\":{\"size\":{\"x\":2}}}]}" },
+        // A path written with escapes is the same tile as written plainly.
+        { "read", "{\"layers\":[{\"tiles\":[\"Tiles\\/Bases\\/field\\/field_1\",\"Tiles/Bases/field/field_1\",\"\\u0054iles/Bases/field/field_2\"]}]}" },
         // Refused, for the JSON reader's lenient way.
         { "refused", "{\"id\":1,\"extra\":true}" },
         { "refused", "{\"id\":1,\"id\":2}" },
