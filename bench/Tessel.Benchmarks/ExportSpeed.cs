@@ -8,20 +8,23 @@ namespace Tessel.Benchmarks;
 /// <summary>
 /// The command-line export of a full map to a 1× PNG, as a whole process, side by side with
 /// Debian's tmxrasterizer drawing our TMX export of the same map: each run in turn, the medians
-/// printed. The map is 48 × 48 on three layers, ground and auto-tiles in every cell and a
-/// character on every fourth, stored as the interrupted map beside 12 saved full maps.
+/// printed. Ours is the Release build, compiled ahead of time (ReadyToRun) as the build does. The
+/// map is 48 × 48 on three layers, ground and auto-tiles in every cell
+/// and a character on every fourth, stored as the interrupted map beside 12 saved full maps, the
+/// store saved twice as the app saves it (the saved maps in piece files of their own, the
+/// interrupted map, changed since, in the manifest). `seed DIR` only writes the store and the TMX.
 /// </summary>
 internal static class ExportSpeed
 {
     private const int Runs = 15;
 
-    public static void Run()
+    public static void Run(string? keep = null)
     {
         Log.writeToConsole = false;
         var root = RepositoryRoot();
         var launcher = Path.Combine(root, "src", "Tessel.Desktop", "bin", "Release", "net10.0", "Tessel.Desktop");
         Check(Process.Start("dotnet", ["build", "-c", "Release", "-v", "q", "-nologo", Path.Combine(root, "src", "Tessel.Desktop")]), "building the launcher");
-        var work = Path.Combine(Path.GetTempPath(), "tessel-export-speed-" + Guid.NewGuid().ToString("N"));
+        var work = keep ?? Path.Combine(Path.GetTempPath(), "tessel-export-speed-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(work, "data");
         Directory.CreateDirectory(data);
         try
@@ -38,27 +41,33 @@ internal static class ExportSpeed
                     saved.id = id;
                     store.Write(saved);
                 }
+                var before = FullMap(resources);
+                before.caption = "まえ";
+                store.SetSuspendedData(before);
+                provider.Save(store);
+                prefs.Save();
+                // The second save moves the unchanged maps into files of their own; the interrupted map changed.
                 store.SetSuspendedData(map);
                 provider.Save(store);
                 prefs.Save();
             }
             var tmx = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, ExportFormat.Tmx)), Path.Combine(work, "map.tmx"));
+            if (keep is not null) return;
 
             var ours = new List<double>();
             var theirs = new List<double>();
             for (var i = 0; i < Runs; i++)
             {
-                var png = Path.Combine(work, $"ours{i}.png");
-                ours.Add(Time(launcher, ["export", "--suspended", "--format", "png", "--out", png], data));
+                ours.Add(Time(launcher, ["export", "--suspended", "--format", "png", "--out", Path.Combine(work, $"ours{i}.png")], data));
                 theirs.Add(Time("tmxrasterizer", [tmx, Path.Combine(work, $"theirs{i}.png")], data));
             }
             System.Console.WriteLine($"full 48 x 48 x 3 map to a 1x PNG, whole process, median of {Runs}:");
-            System.Console.WriteLine($"  Tessel.Desktop export --suspended --format png: {Median(ours):0} ms (min {ours.Min():0})");
-            System.Console.WriteLine($"  tmxrasterizer map.tmx:                          {Median(theirs):0} ms (min {theirs.Min():0})");
+            System.Console.WriteLine($"  Tessel.Desktop export --suspended --format png: {Median(ours):0} ms (min {ours.Min():0}), {new FileInfo(Path.Combine(work, "ours0.png")).Length / 1024} KB");
+            System.Console.WriteLine($"  tmxrasterizer map.tmx:                          {Median(theirs):0} ms (min {theirs.Min():0}), {new FileInfo(Path.Combine(work, "theirs0.png")).Length / 1024} KB");
         }
         finally
         {
-            Directory.Delete(work, recursive: true);
+            if (keep is null) Directory.Delete(work, recursive: true);
         }
     }
 

@@ -13,6 +13,11 @@ if (args is ["export-speed"])
     Tessel.Benchmarks.ExportSpeed.Run();
     return;
 }
+if (args is ["export-speed", "seed", var folder])
+{
+    Tessel.Benchmarks.ExportSpeed.Run(folder);
+    return;
+}
 // "export-frames" times the editor's frames while the export dialog writes a 4x picture.
 if (args is ["export-frames"])
 {

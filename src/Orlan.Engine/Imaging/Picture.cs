@@ -140,7 +140,10 @@ public sealed class Picture
     }
 
     /// <summary>The picture as a PNG file, alpha included.</summary>
-    public byte[] EncodeToPNG() => PictureCodec.EncodePng(TopDown(4), width, height);
+    public byte[] EncodeToPNG() => PictureCodec.EncodePng(m_Data, width, height);
+
+    /// <summary>The picture as a PNG file, alpha included, written as suits <paramref name="content"/>; it reads back as the same pixels either way.</summary>
+    public byte[] EncodeToPNG(PngContent content) => PictureCodec.EncodePng(m_Data, width, height, content);
 
     /// <summary>The picture as a JPEG file; alpha is dropped. <paramref name="quality"/> runs from 1 to 100.</summary>
     public byte[] EncodeToJPG(int quality = 75) => PictureCodec.EncodeJpg(TopDown(3), width, height, Math.Clamp(quality, 1, 100));

@@ -13,7 +13,8 @@ internal static class PictureCodec
     /// <summary>Pictures larger than this many pixels are refused rather than decoded.</summary>
     internal const long MAX_PIXELS = 1L << 26;
 
-    internal static byte[] EncodePng(byte[] topDownRgba, int width, int height) => PngEncoder.Encode(topDownRgba, width, height);
+    /// <summary>The PNG of RGBA rows stored from the bottom up, as pictures keep them.</summary>
+    internal static byte[] EncodePng(ReadOnlySpan<byte> bottomUpRgba, int width, int height, PngContent content = PngContent.Any) => PngEncoder.Encode(bottomUpRgba, width, height, content);
 
     internal static byte[] EncodeJpg(byte[] topDownRgb, int width, int height, int quality)
     {
@@ -26,7 +27,10 @@ internal static class PictureCodec
     internal static byte[]? Decode(byte[]? bytes, out int width, out int height)
     {
         width = height = 0;
-        if (bytes is null || !(IsCompletePng(bytes) || IsCompleteJpeg(bytes))) return null;
+        if (bytes is null) return null;
+        var png = IsCompletePng(bytes);
+        if (!png && !IsCompleteJpeg(bytes)) return null;
+        if (png && PngDecoder.TryDecode(bytes, MAX_PIXELS, out width, out height) is { } own) return own;
         try
         {
             using (var stream = new MemoryStream(bytes, writable: false))

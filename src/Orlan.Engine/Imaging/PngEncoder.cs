@@ -1,26 +1,31 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Numerics;
 
 namespace Orlan;
 
 /// <summary>
 /// Writes 8-bit RGBA PNG files quickly: each row gets the filter (none, sub, up, average or Paeth)
-/// whose output bytes, read as signed, sum smallest (the usual heuristic, which suits pixel art and
-/// photos alike), and the filtered rows are compressed with a fast deflate level. One IDAT
-/// chunk, no ancillary chunks, so every PNG reader opens the files.
+/// whose output bytes, read as signed, sum smallest (the usual heuristic, which suits photos and
+/// enlarged pixel art), and the filtered rows are compressed with a fast deflate level; or, for
+/// pictures drawn from tiles pixel for pixel (<see cref="PngContent.PixelArt"/>), the colours as a
+/// palette when there are at most 256 (<see cref="PngPalette"/>), else the rows unfiltered.
+/// One IDAT chunk, no ancillary chunks, so every PNG reader opens the files.
 /// </summary>
 internal static class PngEncoder
 {
-    private static readonly uint[] s_CrcTable = MakeCrcTable();
-
-    /// <summary>The PNG file of <paramref name="topDownRgba"/> (rows from the top, four bytes a pixel).</summary>
-    public static byte[] Encode(ReadOnlySpan<byte> topDownRgba, int width, int height)
+    /// <summary>
+    /// The PNG file of <paramref name="bottomUpRgba"/> (four bytes a pixel, the bottom row first, as
+    /// pictures keep them; the file's rows go from the top, read straight from there without a
+    /// flipped copy).
+    /// </summary>
+    public static byte[] Encode(ReadOnlySpan<byte> bottomUpRgba, int width, int height, PngContent content = PngContent.Any)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var stride = checked(width * 4);
-        if (topDownRgba.Length < (long)stride * height) throw new ArgumentException("fewer bytes than the picture's size needs", nameof(topDownRgba));
+        if (bottomUpRgba.Length < (long)stride * height) throw new ArgumentException("fewer bytes than the picture's size needs", nameof(bottomUpRgba));
 
         using var file = new MemoryStream(stride * height / 4 + 1024);
         file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -29,6 +34,15 @@ internal static class PngEncoder
         BinaryPrimitives.WriteInt32BigEndian(header[4..], height);
         header[8] = 8; // bits per channel
         header[9] = 6; // RGBA
+        if (content == PngContent.PixelArt && PngPalette.TryIndex(bottomUpRgba, width, height, out var palette) is { } indexed)
+        {
+            header[9] = 3; // palette places
+            WriteChunk(file, "IHDR"u8, header);
+            WriteChunk(file, "PLTE"u8, palette.Plte());
+            if (palette.Trns() is { Length: > 0 } alphas) WriteChunk(file, "tRNS"u8, alphas);
+            WriteImage(file, indexed, UnfilteredLevel);
+            return file.ToArray();
+        }
         WriteChunk(file, "IHDR"u8, header);
 
         // All rows filtered first, then compressed in one pass.
@@ -36,29 +50,43 @@ internal static class PngEncoder
         var none = new byte[stride];
         for (var y = 0; y < height; y++)
         {
-            var row = topDownRgba.Slice(y * stride, stride);
-            var above = y == 0 ? none : topDownRgba.Slice((y - 1) * stride, stride);
+            var row = bottomUpRgba.Slice((height - 1 - y) * stride, stride);
+            if (content == PngContent.PixelArt)
+            {
+                row.CopyTo(filtered.AsSpan(y * (stride + 1) + 1, stride));
+                continue;
+            }
+            var above = y == 0 ? none : bottomUpRgba.Slice((height - y) * stride, stride);
             var output = filtered.AsSpan(y * (stride + 1), stride + 1);
             var filter = ChooseFilter(row, above);
             output[0] = (byte)filter;
             Filter(filter, row, above, output[1..]);
         }
-        using var compressed = new MemoryStream(stride * height / 4 + 1024);
-        using (var zlib = new ZLibStream(compressed, Options(), leaveOpen: true)) zlib.Write(filtered);
+        WriteImage(file, filtered, content == PngContent.PixelArt ? UnfilteredLevel : Level);
+        return file.ToArray();
+    }
+
+    // The rows, each after its filter byte, compressed into one IDAT chunk, and the end.
+    private static void WriteImage(MemoryStream file, byte[] rows, int level)
+    {
+        using var compressed = new MemoryStream(rows.Length / 4 + 1024);
+        using (var zlib = new ZLibStream(compressed, new ZLibCompressionOptions { CompressionLevel = level }, leaveOpen: true)) zlib.Write(rows);
         WriteChunk(file, "IDAT"u8, compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         WriteChunk(file, "IEND"u8, []);
-        return file.ToArray();
     }
 
     // zlib-ng's level 1 is a quick pass that compresses filtered pixel art poorly; level 2 already
     // finds the repeated tiles (half the size) at about the same speed.
     private const int Level = 2;
 
+    // Unfiltered tile pixels are mostly whole tile rows repeated, which level 3 finds: a 48 x 48
+    // tile map at 1x encodes in about 5 ms to 165 KB, where the filters cost 25 ms for 184 KB (as a
+    // palette: 86 KB, in about 3 ms).
+    private const int UnfilteredLevel = 3;
+
     // Filters are judged on every fourth pixel of a row: a quarter of the work, the same choices
     // nearly always.
     private const int Sample = 4;
-
-    private static ZLibCompressionOptions Options() => new() { CompressionLevel = Level };
 
     // The filter whose output looks smallest, judged on a sample of the row's pixels.
     private static int ChooseFilter(ReadOnlySpan<byte> row, ReadOnlySpan<byte> above)
@@ -180,27 +208,10 @@ internal static class PngEncoder
         file.Write(word);
         file.Write(type);
         file.Write(data);
-        var crc = Crc(Crc(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
+        var crc = new Crc32();
+        crc.Append(type);
+        crc.Append(data);
+        BinaryPrimitives.WriteUInt32BigEndian(word, crc.GetCurrentHashAsUInt32());
         file.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        var table = s_CrcTable;
-        foreach (var b in data) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

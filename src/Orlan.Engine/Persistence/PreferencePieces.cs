@@ -242,24 +242,29 @@ internal sealed class PreferencePieces
     private bool TryReadPiece(string keyFile, string hash, out string text)
     {
         text = "";
-        var path = Path.Combine(m_Directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash));
-        if (DurableFile.KindOf(path) != FileKind.Regular) return false;
-        byte[] bytes;
+        return TryReadPieceBytes(m_Directory, keyFile, hash, out var body) && PreferenceSegmentFormat.TryDecodeText(body.Span, out text);
+    }
+
+    /// <summary>The bytes of the piece <paramref name="hash"/> of a key, read from its file and checked against the hash; false when it is missing, no file, or damaged.</summary>
+    internal static bool TryReadPieceBytes(string directory, string keyFile, string hash, out ReadOnlyMemory<byte> piece)
+    {
+        piece = default;
+        return ReadRegularFile(Path.Combine(directory, PreferenceSegmentFormat.PieceFileName(keyFile, hash))) is { } bytes
+            && PreferenceSegmentFormat.TryReadPieceFile(bytes, hash, out piece);
+    }
+
+    /// <summary>The bytes of a regular file (never a pipe or a device, which are not opened), or none when it cannot be read.</summary>
+    internal static byte[]? ReadRegularFile(string path)
+    {
+        if (DurableFile.KindOf(path) != FileKind.Regular) return null;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            return File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            return null;
         }
-        var newline = Array.IndexOf(bytes, (byte)'\n');
-        if (newline < 0) return false;
-        var body = bytes.AsSpan(newline + 1);
-        // The header is the plain text format's; the body must be what the name says.
-        if (!string.Equals(Encoding.ASCII.GetString(bytes, 0, newline), $"s {body.Length}", StringComparison.Ordinal)) return false;
-        if (!string.Equals(PreferenceSegmentFormat.HashOf(body), hash, StringComparison.Ordinal)) return false;
-        return PreferenceSegmentFormat.TryDecodeText(body, out text);
     }
 
     private void WritePiece(string keyFile, string hash, ReadOnlySpan<byte> bytes)

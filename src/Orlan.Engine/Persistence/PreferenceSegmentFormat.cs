@@ -96,16 +96,43 @@ internal static class PreferenceSegmentFormat
     internal static bool TryDecodeManifest(ReadOnlySpan<byte> bytes, out List<(string? text, string? hash)> entries)
     {
         entries = [];
+        if (!TryReadManifest(bytes, out var pieces)) return false;
+        foreach (var piece in pieces)
+        {
+            if (!piece.inline)
+            {
+                entries.Add((null, piece.hash));
+                continue;
+            }
+            var body = bytes.Slice(piece.start, piece.length);
+            if ((piece.hash is not null && !string.Equals(HashOf(body), piece.hash, StringComparison.Ordinal)) || !TryDecodeText(body, out var text)) return false;
+            // A large piece written inline is named too: the next write gives it a file when it is still there.
+            entries.Add((text, piece.hash));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a manifest's list of pieces without decoding them: where each inline piece's bytes lie
+    /// in <paramref name="bytes"/>, and each piece's hash (none for a small inline one). False when the
+    /// manifest itself is damaged (the header's hash covers all but the large pieces' bytes, which
+    /// their own hashes cover: the caller checks those of the pieces it reads).
+    /// </summary>
+    internal static bool TryReadManifest(ReadOnlySpan<byte> bytes, out List<ManifestPiece> pieces)
+    {
+        pieces = [];
         if (!IsManifest(bytes)) return false;
         var newline = bytes.IndexOf((byte)'\n');
         if (newline < 0) return false;
         var header = bytes[2..newline];
         var space = header.IndexOf((byte)' ');
         if (space < 1 || !TryParseLength(header[..space], out var length) || !IsHash(header[(space + 1)..])) return false;
-        var body = bytes[(newline + 1)..];
+        var start = newline + 1;
+        var body = bytes[start..];
         if (body.Length != length) return false;
 
         var check = new XxHash128();
+        var at = start;
         while (!body.IsEmpty)
         {
             var end = body.IndexOf((byte)'\n');
@@ -115,8 +142,9 @@ internal static class PreferenceSegmentFormat
             {
                 if (!IsHash(line)) return false;
                 check.Append(body[..(end + 1)]);
-                entries.Add((null, Encoding.ASCII.GetString(line)));
+                pieces.Add(new ManifestPiece(-1, 0, Encoding.ASCII.GetString(line)));
                 body = body[(end + 1)..];
+                at += end + 1;
                 continue;
             }
             if (body[0] != (byte)'=') return false;
@@ -124,20 +152,34 @@ internal static class PreferenceSegmentFormat
             var own = gap < 0 ? null : Encoding.ASCII.GetString(line[(gap + 1)..]);
             if (!TryParseLength(gap < 0 ? line : line[..gap], out var size) || (own is not null && !IsHash(own.AsSpan()))) return false;
             if (body.Length < end + 1 + size + 1 || body[end + 1 + (int)size] != (byte)'\n') return false;
-            var piece = body.Slice(end + 1, (int)size);
             if (own is null) check.Append(body[..(end + 1 + (int)size + 1)]);
             else
             {
-                if (!string.Equals(HashOf(piece), own, StringComparison.Ordinal)) return false;
                 check.Append(body[..(end + 1)]);
                 check.Append("\n"u8);
             }
-            if (!TryDecodeText(piece, out var text)) return false;
-            // A large piece written inline is named too: the next write gives it a file when it is still there.
-            entries.Add((text, own));
+            pieces.Add(new ManifestPiece(at + end + 1, (int)size, own));
             body = body[(end + 1 + (int)size + 1)..];
+            at += end + 1 + (int)size + 1;
         }
         return Hex(check.GetCurrentHash()).AsSpan().SequenceEqual(Encoding.ASCII.GetString(header[(space + 1)..]));
+    }
+
+    /// <summary>
+    /// Checks a piece file's bytes ("s &lt;length&gt;\n" and the piece) against the hash it is named by;
+    /// the piece's bytes, or none when the file is damaged.
+    /// </summary>
+    internal static bool TryReadPieceFile(byte[] file, string hash, out ReadOnlyMemory<byte> piece)
+    {
+        piece = default;
+        var newline = Array.IndexOf(file, (byte)'\n');
+        if (newline < 0) return false;
+        var body = file.AsMemory(newline + 1);
+        // The header is the plain text format's; the body must be what the name says.
+        if (!string.Equals(Encoding.ASCII.GetString(file, 0, newline), $"s {body.Length}", StringComparison.Ordinal)) return false;
+        if (!string.Equals(HashOf(body.Span), hash, StringComparison.Ordinal)) return false;
+        piece = body;
+        return true;
     }
 
     /// <summary>Strict UTF-8: a piece with bytes no encoder writes is damaged.</summary>

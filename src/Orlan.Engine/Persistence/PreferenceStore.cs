@@ -160,6 +160,19 @@ public sealed class PreferenceStore : IDisposable
         return PreferenceFolder.Peek(Path.GetFullPath(directory), key);
     }
 
+    /// <summary>
+    /// The pieces a text set in segments (<see cref="SetText"/>) is stored in under <paramref name="key"/>
+    /// in the store folder <paramref name="directory"/>, read as <see cref="Peek"/> reads, one piece at a
+    /// time when asked. None when the key is absent, holds a plain text or an integer, or its list of
+    /// pieces is damaged; a caller then reads it through a store.
+    /// </summary>
+    public static StoredTextPieces? PeekPieces(string directory, string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        ArgumentNullException.ThrowIfNull(key);
+        return StoredTextPieces.Peek(Path.GetFullPath(directory), key);
+    }
+
     /// <summary>Stores a text under <paramref name="key"/> in memory and marks it for the next flush.</summary>
     public void SetString(string key, string value) => Write(key, PreferenceValue.Text(value ?? ""));
 

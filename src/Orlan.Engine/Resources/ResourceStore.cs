@@ -22,10 +22,21 @@ public sealed class ResourceStore
     private Dictionary<string, JsonElement>? m_Entries;
     private List<string>? m_Order;
     private JsonDocument? m_Index;
+    // Reading only the entries asked for: the index's bytes, where its entries lie, and those parsed so far (none for a path it lacks).
+    private readonly bool m_ReadsWholeIndex = true;
+    private byte[]? m_IndexBytes;
+    private ResourceIndexScan? m_Scan;
+    private readonly Dictionary<string, JsonDocument?> m_Parsed = new(StringComparer.Ordinal);
 
     /// <summary>A store over the generated assets in <paramref name="root"/> (none when null); the index is read on first use.</summary>
-    public ResourceStore(string? root)
+    /// <param name="wholeIndex">
+    /// False to parse only the entries asked for, when the index is laid out as the generator writes
+    /// it: for a short run that loads a few assets (the command line). Entries it does not use are
+    /// then not checked, and listing a folder reads the whole index after all.
+    /// </param>
+    public ResourceStore(string? root, bool wholeIndex = true)
     {
+        m_ReadsWholeIndex = wholeIndex;
         if (root is null) return;
         m_Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root.Length == 0 ? "." : root));
         m_RootPrefix = Path.EndsInDirectorySeparator(m_Root) ? m_Root : m_Root + Path.DirectorySeparatorChar;
@@ -113,12 +124,12 @@ public sealed class ResourceStore
     public int unloadCount { get; private set; }
 
     /// <summary>Whether the index names this path (or a factory is registered there).</summary>
-    public bool Exists(string path) => m_Factories.ContainsKey(path) || Entries().ContainsKey(path);
+    public bool Exists(string path) => m_Factories.ContainsKey(path) || TryGetEntry(path, out _);
 
     private Asset? TryLoad(string path, Type type)
     {
         if (m_Factories.TryGetValue(path, out var prefab)) return type.IsInstanceOfType(prefab) ? prefab : null;
-        if (!Entries().TryGetValue(path, out var entry)) return null;
+        if (!TryGetEntry(path, out var entry)) return null;
         var kind = entry.GetProperty("kind").GetString();
         try
         {
@@ -171,7 +182,9 @@ public sealed class ResourceStore
     {
         var name = entry.GetProperty("name").GetString()!;
         var sheet = entry.GetProperty("sheet").GetString()!;
-        var rule = entry.GetProperty("rule").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+        var ruleEntry = entry.GetProperty("rule");
+        var rule = new int[ruleEntry.GetArrayLength()];
+        for (var i = 0; i < rule.Length; i++) rule[i] = ruleEntry[i].GetInt32();
         var tile = new AutoTile(rule, n => LoadSpriteReference($"{sheet}#{name}_{n}"), entry.GetProperty("default").GetInt32());
         return Named(tile, path);
     }
@@ -187,7 +200,7 @@ public sealed class ResourceStore
     private List<Sprite> SheetSprites(string sheetPath)
     {
         var list = new List<Sprite>();
-        if (!Entries().TryGetValue(sheetPath, out var entry) || entry.GetProperty("kind").GetString() != "sheet") return list;
+        if (!TryGetEntry(sheetPath, out var entry) || entry.GetProperty("kind").GetString() != "sheet") return list;
         Texture? texture = null;
         foreach (var s in entry.GetProperty("sprites").EnumerateArray())
         {
@@ -274,7 +287,55 @@ public sealed class ResourceStore
         return true;
     }
 
-    private string? KindOf(string path) => Entries().TryGetValue(path, out var e) ? e.GetProperty("kind").GetString() : null;
+    private string? KindOf(string path) => TryGetEntry(path, out var e) ? e.GetProperty("kind").GetString() : null;
+
+    private bool TryGetEntry(string path, out JsonElement entry)
+    {
+        entry = default;
+        if (m_Entries is null && !m_ReadsWholeIndex && m_Root is not null && Scan() is { } scan)
+        {
+            if (!m_Parsed.TryGetValue(path, out var document))
+            {
+                if (scan.TryFind(path, out var start, out var length))
+                {
+                    var indexPath = Path.Combine(m_Root, "index.json");
+                    try
+                    {
+                        document = JsonDocument.Parse(m_IndexBytes.AsMemory(start, length));
+                    }
+                    catch (JsonException)
+                    {
+                        // A damaged entry: the whole index is read, which says why it cannot be.
+                        return Entries().TryGetValue(path, out entry);
+                    }
+                    // An entry naming a file outside is left out, and a later one of the same path counts: the whole index decides.
+                    if (NamesFileOutside(path, document.RootElement, indexPath)) return Entries().TryGetValue(path, out entry);
+                }
+                m_Parsed[path] = document;
+            }
+            if (document is null) return false;
+            entry = document.RootElement;
+            return true;
+        }
+        return Entries().TryGetValue(path, out entry);
+    }
+
+    // The scan of the index as the generator writes it, made on first use; none (and the whole index parsed) for any other layout or an unreadable file.
+    private ResourceIndexScan? Scan()
+    {
+        if (m_Scan is not null) return m_Scan;
+        if (m_IndexBytes is not null) return null;
+        try
+        {
+            m_IndexBytes = File.ReadAllBytes(Path.Combine(m_Root!, "index.json"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            m_IndexBytes = [];
+            return null;
+        }
+        return m_Scan = ResourceIndexScan.TryScan(m_IndexBytes);
+    }
 
     private Dictionary<string, JsonElement> Entries()
     {

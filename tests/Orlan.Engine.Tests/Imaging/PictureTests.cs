@@ -35,18 +35,25 @@ public class PictureTests
         Assert.Equal(new byte[] { 0, 0, 255, 255 }, file.Data[..4]);
     }
 
-    public static TheoryData<string, int, int> PngPictures() => new()
+    // Pixel art of at most 256 colours is written with a palette (and its alphas, unless all are opaque).
+    public static TheoryData<string, int, int, PngContent> PngPictures() => new()
     {
-        { "one pixel", 1, 1 },
-        { "odd sizes, every filter's tail", 37, 5 },
-        { "noise with alpha", 64, 64 },
-        { "gradient", 300, 40 },
-        { "tiles", 96, 48 },
+        { "one pixel", 1, 1, PngContent.Any },
+        { "odd sizes, every filter's tail", 37, 5, PngContent.Any },
+        { "noise with alpha", 64, 64, PngContent.Any },
+        { "gradient", 300, 40, PngContent.Any },
+        { "tiles", 96, 48, PngContent.Any },
+        { "one pixel", 1, 1, PngContent.PixelArt },
+        { "noise with alpha", 64, 64, PngContent.PixelArt },
+        { "tiles", 96, 48, PngContent.PixelArt },
+        // The palette's limit: 256 colours fit, 257 do not.
+        { "256 colours", 64, 4, PngContent.PixelArt },
+        { "257 colours", 257, 1, PngContent.PixelArt },
     };
 
     [Theory]
     [MemberData(nameof(PngPictures))]
-    public void PngsOfEveryKindDecodeExactlyAndCarryValidChunks(string kind, int width, int height)
+    public void PngsOfEveryKindDecodeExactlyAndCarryValidChunks(string kind, int width, int height, PngContent content)
     {
         var random = new Random(width * 1000 + height);
         var original = new Picture(width, height);
@@ -57,9 +64,10 @@ public class PictureTests
                     "noise with alpha" => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256)),
                     "gradient" => new Color32((byte)x, (byte)(y * 6), (byte)(x + y), 255),
                     "tiles" => (x / 16 + y / 16) % 2 == 0 ? new Color32(40, 160, 60, 255) : new Color32((byte)(x % 16 * 16), 90, 200, 255),
+                    "256 colours" or "257 colours" => new Color32((byte)(y * width + x), (byte)((y * width + x) >> 8), 7, (byte)(x % 3 == 0 ? 0 : 255)),
                     _ => new Color32((byte)(x * 7), (byte)(y * 50), 3, (byte)(255 - x)),
                 });
-        var png = original.EncodeToPNG();
+        var png = original.EncodeToPNG(content);
 
         var file = ImageResult.FromMemory(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((width, height), (file.Width, file.Height));
@@ -75,7 +83,10 @@ public class PictureTests
             Assert.Equal(BitwiseCrc(png.AsSpan(pos + 4, 4 + length)), stored);
             pos += 12 + length;
         }
-        Assert.Equal(["IHDR", "IDAT", "IEND"], chunks);
+        var palette = content == PngContent.PixelArt && original.GetPixels32().Distinct().Count() <= 256;
+        var clear = original.GetPixels32().Any(p => p.a < 255);
+        string[] expected = !palette ? ["IHDR", "IDAT", "IEND"] : clear ? ["IHDR", "PLTE", "tRNS", "IDAT", "IEND"] : ["IHDR", "PLTE", "IDAT", "IEND"];
+        Assert.Equal(expected, chunks);
     }
 
     private static uint BitwiseCrc(ReadOnlySpan<byte> data)

@@ -62,6 +62,40 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(Orlan.Resources.Load<Tile>("Tiles/dots/dots_1")!.sprite, swatch.sprite);
     }
 
+    private const string Sheet = "{\"path\":\"Sheets/dots\",\"kind\":\"sheet\",\"file\":\"Sheets/dots.png\",\"sprites\":[{\"name\":\"dots_0\",\"rect\":[0,0,1,1]},{\"name\":\"dots_1\",\"rect\":[1,0,1,1]}]}";
+
+    public static TheoryData<string, string, string> Indexes() => new()
+    {
+        // As the generator writes it: entries found by a scan, parsed when asked for.
+        { "as written", "{\"version\":1,\"entries\":[" + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"},{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_0\"}]}", "dots_1" },
+        { "a string with brackets and escapes", "{\"version\":1,\"entries\":[{\"path\":\"T/x\",\"kind\":\"text\",\"note\":\"}]\\\"{[\"}," + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"}]}", "dots_1" },
+        // Anything else: the whole index, as before.
+        { "spaced out", "{ \"version\": 1, \"entries\": [\n" + Sheet + ",\n{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"}\n] }\n", "dots_1" },
+        { "path not first", "{\"version\":1,\"entries\":[" + Sheet + ",{\"kind\":\"tile\",\"path\":\"T/a\",\"sprite\":\"Sheets/dots#dots_1\"}]}", "dots_1" },
+        { "an escaped path", "{\"version\":1,\"entries\":[" + Sheet + ",{\"path\":\"T\\/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"}]}", "dots_1" },
+        { "outside, then inside", "{\"version\":1,\"entries\":[{\"path\":\"Sheets/dots\",\"kind\":\"sheet\",\"file\":\"../x.png\",\"sprites\":[]}," + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"}]}", "dots_1" },
+        { "a damaged entry", "{\"version\":1,\"entries\":[" + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":nope}]}", "" },
+        { "cut off", "{\"version\":1,\"entries\":[" + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\"", "" },
+        { "more after the entries", "{\"version\":1,\"entries\":[" + Sheet + ",{\"path\":\"T/a\",\"kind\":\"tile\",\"sprite\":\"Sheets/dots#dots_1\"}],\"x\":1}", "dots_1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Indexes))]
+    public void Reading_only_the_entries_asked_for_finds_what_reading_the_whole_index_finds(string layout, string index, string sprite)
+    {
+        File.WriteAllText(Path.Combine(m_Root, "index.json"), index);
+        Log.writeToConsole = false;
+        string Seen(ResourceStore store)
+        {
+            var tile = store.Load<Tile>("T/a");
+            return $"{store.Exists("T/a")} {store.Exists("Sheets/dots")} {store.Exists("T/none")} {tile?.sprite?.name} {tile?.sprite?.texture.picture.GetPixel(0, 0)}";
+        }
+        var whole = Seen(new ResourceStore(m_Root));
+        Assert.Equal(whole, Seen(new ResourceStore(m_Root, wholeIndex: false)));
+        // The first entry of a path counts; a damaged index has none.
+        Assert.True(whole.Split(' ')[3] == sprite, $"{layout}: {whole}");
+    }
+
     [Fact]
     public void Missing_paths_are_none_and_a_file_outside_the_resources_is_refused()
     {

@@ -19,8 +19,9 @@ public sealed class MapCommandLineTests : IDisposable
 
     private int Import(params string[] args) => MapCommandLine.Import(args, m_Out, m_Err, data, TesselGame.ResourceRoot);
 
-    // Saved maps with ids 1, 2 and 3 (3 the newest) and, when asked, an interrupted map.
-    private void StoreMaps(bool suspended = false)
+    // Saved maps with ids 1, 2 and 3 (3 the newest) and, when asked, an interrupted map; saved again
+    // when asked, which moves each map's text into a piece file of its own, as the app's later saves do.
+    private void StoreMaps(bool suspended = false, bool twice = false)
     {
         Directory.CreateDirectory(data);
         using var prefs = new PreferenceStore(Path.Combine(data, "prefs"));
@@ -35,7 +36,16 @@ public sealed class MapCommandLineTests : IDisposable
         if (suspended) store.SetSuspendedData(ExportMaps.EveryPieceAndFacing());
         provider.Save(store);
         prefs.Save();
+        if (!twice) return;
+        // A picture under a versioned name puts the table of names into the text.
+        store.FindMadoriData(2)!.SetTexturePath(ThumbnailNames.Next(2));
+        provider.Save(store);
+        prefs.Save();
     }
+
+    // The piece file that holds the text of the saved map with this id.
+    private string PieceOf(int id) =>
+        Directory.GetFiles(Path.Combine(data, "prefs"), "SaveData.s-*").Single(f => File.ReadAllText(f).Contains($"\n{{\"id\":{id},", StringComparison.Ordinal));
 
     private SaveData ReadStore()
     {
@@ -56,6 +66,36 @@ public sealed class MapCommandLineTests : IDisposable
         Assert.Equal((320, 160), (picture.width, picture.height));
         Assert.Equal(3, m_Out.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         Assert.Empty(m_Err.ToString());
+    }
+
+    [Fact]
+    public void A_map_is_read_from_its_own_piece_file_whatever_becomes_of_the_others()
+    {
+        StoreMaps(suspended: true, twice: true);
+        // The oldest map's file cut short: its id is still there to count slots by, the rest is never read.
+        var oldest = PieceOf(1);
+        File.WriteAllBytes(oldest, File.ReadAllBytes(oldest)[..^100]);
+        var store = File.ReadAllBytes(Path.Combine(data, "prefs", "SaveData"));
+        Assert.Equal(0, Export("--slot", "2", "--format", "tessel", "--out", m_Folder["two.tessel"]));
+        Assert.Equal(0, Export("--format", "tessel", "--out", m_Folder["suspended.tessel"]));
+        TiledExportTests.AssertSameCells(ExportMaps.Sample(2), MapFileReader.Read(m_Folder["two.tessel"], ExportMaps.resources, []));
+        TiledExportTests.AssertSameCells(ExportMaps.EveryPieceAndFacing(), MapFileReader.Read(m_Folder["suspended.tessel"], ExportMaps.resources, []));
+        // Nothing was moved aside or repaired on the way.
+        Assert.Equal(store, File.ReadAllBytes(Path.Combine(data, "prefs", "SaveData")));
+        Assert.Empty(m_Err.ToString());
+    }
+
+    [Fact]
+    public void A_damaged_piece_of_the_chosen_map_goes_the_store_s_way()
+    {
+        StoreMaps(suspended: true, twice: true);
+        var piece = PieceOf(3);
+        File.WriteAllText(piece, File.ReadAllText(piece).Replace("サンプル", "サンブル", StringComparison.Ordinal));
+        // The store cannot be read whole: it is kept aside and reads as empty, as the app would find it.
+        Assert.Equal(1, Export("--slot", "1", "--format", "tessel", "--out", m_Folder["one.tessel"]));
+        Assert.Contains("no map is saved", m_Err.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(m_Folder["one.tessel"]));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "prefs"), "SaveData.corrupt-*"));
     }
 
     public static TheoryData<string[], int, string> Failures() => new()

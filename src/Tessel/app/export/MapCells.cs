@@ -22,23 +22,46 @@ public sealed class MapCells
         {
             if (map.GetLayer(type) is not { } layer) continue;
             BoundsInt box = layer.bounds;
-            var byPlane = new SortedDictionary<int, Dictionary<Vector2Int, TileBase>>();
+            // Each plane's cells by plane number; few planes, so kept in order in a short list.
+            var byPlane = new List<PlaneCells>();
             if (box.size.x > 0 && box.size.y > 0 && box.size.z > 0)
             {
                 // Walk the entries, not the box: a damaged box can be far larger than its list.
                 long sx = box.size.x, sxy = sx * box.size.y;
+                PlaneCells? plane = null;
                 for (var i = 0; i < layer.tiles.Length; i++)
                 {
                     if (layer.tiles[i] is not { } tile) continue;
                     long x = box.position.x + i % sx, y = box.position.y + i / sx % box.size.y, z = box.position.z + i / sxy;
                     if (z >= box.position.z + box.size.z) break;
-                    if (x < ExportGrid.MIN || y < ExportGrid.MIN || x >= ExportGrid.MIN + ExportGrid.SIZE || y >= ExportGrid.MIN + ExportGrid.SIZE) continue;
-                    if (!byPlane.TryGetValue((int)z, out var cells)) byPlane[(int)z] = cells = [];
-                    cells[new Vector2Int((int)x, (int)y)] = tile;
+                    var slot = MapPlane.SlotOf(x, y);
+                    if (slot < 0) continue;
+                    if (plane is null || plane.z != (int)z) plane = PlaneCells.In(byPlane, (int)z);
+                    if (plane.cells[slot] is null) plane.count++;
+                    plane.cells[slot] = tile;
                 }
             }
-            foreach (var (z, cells) in byPlane) planes.Add(new MapPlane(type, z, cells));
+            foreach (var plane in byPlane) planes.Add(new MapPlane(type, plane.z, plane.cells, plane.count));
         }
         return new MapCells(planes);
+    }
+
+    // One plane's cells while they are sorted out.
+    private sealed class PlaneCells(int z)
+    {
+        public readonly int z = z;
+        public readonly TileBase?[] cells = new TileBase?[ExportGrid.SIZE * ExportGrid.SIZE];
+        public int count;
+
+        // The plane numbered z in the list kept in order, added in its place when it is not there.
+        public static PlaneCells In(List<PlaneCells> planes, int z)
+        {
+            var at = 0;
+            while (at < planes.Count && planes[at].z < z) at++;
+            if (at < planes.Count && planes[at].z == z) return planes[at];
+            var plane = new PlaneCells(z);
+            planes.Insert(at, plane);
+            return plane;
+        }
     }
 }

@@ -18,6 +18,8 @@ public static class MapCommandLine
     public const string ExportUsage = "Tessel.Desktop export [--slot N | --suspended | --file PATH] --format png|tmx|tmj|tessel [--scale K] [--area X,Y,W,H] [--caption] --out PATH";
     public const string ImportUsage = "Tessel.Desktop import PATH";
 
+    private static readonly System.Text.UTF8Encoding s_StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static int Export(IReadOnlyList<string> args, TextWriter output, TextWriter error, string dataDirectory, string resourceRoot)
     {
         ArgumentNullException.ThrowIfNull(args);
@@ -93,8 +95,15 @@ public static class MapCommandLine
 
         try
         {
-            var resources = new ResourceStore(resourceRoot);
-            var map = file is not null ? OpenFile(file, resources, error) : FromStore(dataDirectory, resources, slot);
+            // Of the resource index (a megabyte of JSON) only the entries of the map's tiles are parsed;
+            // its bytes are read and looked through on the thread pool while the map's own text is found and read.
+            var resources = Task.Run(() =>
+            {
+                var store = new ResourceStore(resourceRoot, wholeIndex: false);
+                store.Exists("");
+                return store;
+            });
+            var map = file is not null ? OpenFile(file, Wait(resources), error) : FromStore(dataDirectory, resources, slot);
             var written = ExportWriter.WriteTo(MapExporter.Build(new ExportRequest(map, format.Value, scale ?? 1, area, caption)), outPath);
             output.WriteLine($"exported to {written}");
             return OK;
@@ -163,20 +172,21 @@ public static class MapCommandLine
         return map;
     }
 
-    private static MapSaveData FromStore(string dataDirectory, ResourceStore resources, int? slot)
+    private static MapSaveData FromStore(string dataDirectory, Task<ResourceStore> resources, int? slot)
     {
         var prefs = Path.Combine(dataDirectory, "prefs");
         if (!Directory.Exists(prefs)) throw new ExportProblem($"there are no maps in {dataDirectory}");
         using var lease = DataDirectory.TryOpen(dataDirectory, out var refusal) ?? throw new ExportProblem(refusal.TrimEnd('.'));
-        using var store = new PreferenceStore(prefs);
-        var loadTile = SaveDataProvider.CatalogueTiles(resources);
-        if (store.HasKey(SaveDataProvider.KEY))
+        Func<string, TileBase?>? catalogue = null;
+        TileBase? loadTile(string path) => (catalogue ??= SaveDataProvider.CatalogueTiles(Wait(resources)))(path);
+        if (PreferenceStore.PeekPieces(prefs, SaveDataProvider.KEY) is { } pieces)
         {
-            var text = StoredMapPicker.Pick(store.GetString(SaveDataProvider.KEY), slot, out var savedCount);
-            if (text is not null && ReadOne(text, loadTile) is { } picked && (slot is not null || picked.layers.Any(l => l.tiles.Length > 0))) return picked;
+            var text = StoredMapPicker.Pick(pieces, slot, out var savedCount);
+            if (text is { } bytes && ReadOne(bytes.Span, loadTile) is { } picked && (slot is not null || picked.layers.Any(l => l.tiles.Length > 0))) return picked;
             if (text is null && slot is { } empty && savedCount >= 0) throw SlotEmpty(empty, savedCount);
         }
         // Anything but a plain text: the store's own reading, which repairs it and keeps a copy of what it could not read.
+        using var store = new PreferenceStore(prefs);
         var data = new SaveDataProvider(store, loadTile).LoadOrDefault();
         if (slot is { } n)
         {
@@ -189,12 +199,14 @@ public static class MapCommandLine
     }
 
     // One map's text read as the store reads it, or none when it would need the store's repairs.
-    private static MapSaveData? ReadOne(string text, Func<string, TileBase?> loadTile)
+    private static MapSaveData? ReadOne(ReadOnlySpan<byte> utf8, Func<string, TileBase?> loadTile)
     {
         var tiles = new StoredTileResolver(loadTile, nameof(SaveDataProvider));
         try
         {
-            var map = JsonUtility.FromJson<MapSaveData>(text, (path, _) => tiles.Resolve(path));
+            // The text as the writer writes it is read straight from its bytes; anything else the JSON reader's way.
+            var map = StoredMapTextReader.TryRead(utf8, tiles)
+                ?? JsonUtility.FromJson<MapSaveData>(s_StrictUtf8.GetString(utf8), (path, _) => tiles.Resolve(path));
             var repairs = new List<string>();
             SavedMapRepair.RepairLayers(map, "the map", repairs.Add);
             return repairs.Count == 0 ? map : null;
@@ -204,6 +216,10 @@ public static class MapCommandLine
             return null;
         }
     }
+
+#pragma warning disable RS0030 // The subcommands run without a frame loop: they wait for what they need next.
+    private static ResourceStore Wait(Task<ResourceStore> resources) => resources.Result;
+#pragma warning restore RS0030
 
     private static ExportProblem SlotEmpty(int slot, int saved) =>
         new(saved == 0 ? "no map is saved" : $"slot {slot} is empty; {saved} maps are saved");

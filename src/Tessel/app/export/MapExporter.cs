@@ -24,7 +24,8 @@ public static class MapExporter
             // The encoder takes about as long as drawing at 4x, so drawing counts for half.
             var picture = MapPicture.Render(cells, area, request.scale, p => progress?.Invoke(p * 0.5f));
             if (request.caption) picture = MapCaption.Add(request.map, picture, request.scale);
-            var png = picture.EncodeToPNG();
+            // Tile pixels one for one go as a palette or unfiltered; enlarged ones repeat, which the filters turn into zeros.
+            var png = picture.EncodeToPNG(request.scale == 1 ? PngContent.PixelArt : PngContent.Any);
             progress?.Invoke(1f);
             return new ExportOutput(request.extension, _ => png, []);
         }
@@ -34,7 +35,7 @@ public static class MapExporter
         for (var i = 0; i < sets.Count; i++)
         {
             tiles.Add((sets[i].tsxFile, TmxWriter.Tileset(sets[i])));
-            tiles.Add((sets[i].pngFile, sets[i].picture.EncodeToPNG()));
+            tiles.Add((sets[i].pngFile, sets[i].picture.EncodeToPNG(PngContent.PixelArt)));
             progress?.Invoke((i + 1f) / (sets.Count + 1));
         }
         var json = request.format == ExportFormat.Tmj;

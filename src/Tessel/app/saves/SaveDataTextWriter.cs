@@ -11,10 +11,10 @@ namespace Orlan.Tessel;
 /// </summary>
 internal sealed class SaveDataTextWriter
 {
-    private const string HEAD = "{\"m_DataList\":[";
-    private const string MIDDLE = "],\"m_SuspendedData\":";
-    private const string TAIL = "}";
-    private const string SEPARATOR = ",";
+    internal const string HEAD = "{\"m_DataList\":[";
+    internal const string MIDDLE = "],\"m_SuspendedData\":";
+    internal const string TAIL = "}";
+    internal const string SEPARATOR = ",";
 
     private static readonly Lazy<string> s_NoSuspendedMap = new(() => JsonUtility.ToJson(JsonUtility.FromJson<MapSaveData>("{}")));
 

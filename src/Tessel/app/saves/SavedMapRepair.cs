@@ -56,8 +56,11 @@ internal static class SavedMapRepair
         map.layers ??= [];
         map.caption ??= "";
         map.serif ??= "";
-        var kept = new Dictionary<LayerType, MapSaveData.Layer>();
-        var order = new List<LayerType>();
+        // The layer kept for each work layer (0 to 2) and the order they were first met in; plain
+        // arrays, which a short-lived process (the command line) need not compile at run time.
+        var kept = new MapSaveData.Layer?[3];
+        var order = new int[3];
+        var kinds = 0;
         var dropped = false;
         for (var i = 0; i < map.layers.Count; i++)
         {
@@ -71,18 +74,24 @@ internal static class SavedMapRepair
                 continue;
             }
             if (SavedLayerRepair.Repair(layer) is { } problem) report($"{which}, layer {layer.type}: {problem}");
-            if (!kept.TryGetValue(layer.type, out var first))
+            var type = (int)layer.type;
+            if (kept[type] is not { } first)
             {
-                kept.Add(layer.type, layer);
-                order.Add(layer.type);
+                kept[type] = layer;
+                order[kinds++] = type;
             }
             else
             {
                 report($"{which} has more than one layer {layer.type}; the first that holds cells is kept");
-                if (first.tiles.Length == 0 && layer.tiles.Length > 0) kept[layer.type] = layer;
+                if (first.tiles.Length == 0 && layer.tiles.Length > 0) kept[type] = layer;
             }
         }
-        if (dropped || order.Count != map.layers.Count) map.layers = order.Select(t => kept[t]).ToList();
+        if (dropped || kinds != map.layers.Count)
+        {
+            var layers = new List<MapSaveData.Layer>(kinds);
+            for (var k = 0; k < kinds; k++) layers.Add(kept[order[k]]!);
+            map.layers = layers;
+        }
     }
 
     private static bool IsWorkLayer(LayerType type) => type is LayerType.Layer1 or LayerType.Layer2 or LayerType.Layer3;
