@@ -33,6 +33,8 @@ internal static class PngDecoder
             var type = file.AsSpan(at + 4, 4);
             if (type.SequenceEqual("IDAT"u8)) data.Write(file, at + 8, length);
             else if (type.SequenceEqual("IEND"u8)) break;
+            // A colour made transparent (RGB with a tRNS chunk) is the general decoder's to read.
+            else if (type.SequenceEqual("tRNS"u8)) return null;
             at += 12 + length;
         }
 

@@ -68,5 +68,12 @@ public class PngDecoderTests
         for (var i = 50; i < 60; i++) damaged[i] ^= 0x5A;
         Assert.Null(PngDecoder.TryDecode(damaged, PictureCodec.MAX_PIXELS, out _, out _));
         Assert.Null(PngDecoder.TryDecode(file[..40], PictureCodec.MAX_PIXELS, out _, out _));
+
+        // RGB with one colour made transparent: read by the general decoder, which honours it.
+        using var rgb = new MemoryStream();
+        new ImageWriter().WritePng(Pixels(8, 8, 3, 2), 8, 8, StbImageWriteSharp.ColorComponents.RedGreenBlue, rgb);
+        byte[] trns = [0, 0, 0, 6, (byte)'t', (byte)'R', (byte)'N', (byte)'S', 0, 40, 0, 40, 0, 40, 0, 0, 0, 0];
+        var keyed = rgb.ToArray()[..33].Concat(trns).Concat(rgb.ToArray()[33..]).ToArray();
+        Assert.Null(PngDecoder.TryDecode(keyed, PictureCodec.MAX_PIXELS, out _, out _));
     }
 }
