@@ -68,6 +68,7 @@ public sealed class AutomationProbe : Behaviour
           .Append(",\"lock\":").Append(locks)
           .Append(",\"cover\":").Append(cover ? "true" : "false")
           .Append(",\"screen\":[").Append(Screen.width).Append(',').Append(Screen.height).Append(']')
+          .Append(",\"managed\":").Append(ManagedMemory())
           .Append(",\"buttons\":");
         AppendRects(sb, GameObject.FindObjectsOfType<Button>());
         sb.Append(",\"fields\":");
@@ -78,6 +79,13 @@ public sealed class AutomationProbe : Behaviour
         var temp = Path.Combine(m_Directory, "state.json.tmp");
         File.WriteAllText(temp, sb.ToString());
         File.Move(temp, Path.Combine(m_Directory, "state.json"), overwrite: true);
+    }
+
+    /// <summary>The managed heap as of the last collection, in KB: its size, what the collector holds committed, and the count of collections.</summary>
+    private static string ManagedMemory()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return $"{{\"heapKB\":{info.HeapSizeBytes / 1024},\"committedKB\":{info.TotalCommittedBytes / 1024},\"fragmentedKB\":{info.FragmentedBytes / 1024},\"collections\":[{GC.CollectionCount(0)},{GC.CollectionCount(1)},{GC.CollectionCount(2)}],\"gensKB\":[{string.Join(",", Enumerable.Range(0, 5).Select(g => info.GenerationInfo[g].SizeAfterBytes / 1024))}],\"index\":{info.Index},\"gen\":{info.Generation}}}";
     }
 
     /// <summary>What takes taps without being a control: the map's touch surface, the palette, dialog backdrops.</summary>
