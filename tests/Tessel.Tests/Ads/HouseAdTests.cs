@@ -191,6 +191,23 @@ public sealed class HouseAdTests
         Assert.True(last.disposed);
     }
 
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void The_sample_maps_a_page_shows_are_let_go_of_when_it_closes(string kind)
+    {
+        using var app = AdApp.Boot(network: null);
+        var operation = kind == "interstitial" ? AdManager.I.ShowInterstitialAd("ロードちゅう") : AdManager.I.ShowRewarderAd();
+        Assert.True(app.host.RunUntil(() => CloseButton() is not null, AdApp.Second));
+        var page = GameObject.FindObjectsOfType<UIHouseAdPage>().Single();
+        Assert.NotEmpty(page.m_ShownMaps);
+        var copies = page.m_ShownMaps.Select(map => map.hostData = new HostCopy()).Cast<HostCopy>().ToArray();
+        app.Tap(UIHouseAdPage.CloseButtonName);
+        app.Step(2);
+        Assert.False(operation.keepWaiting);
+        Assert.All(copies, copy => Assert.True(copy.disposed));
+    }
+
     private sealed class HostCopy : IDisposable
     {
         public bool disposed { get; private set; }
