@@ -31,6 +31,7 @@ public static class WindowHost
         engine.screen.SetSafeArea(options.safeArea);
         try
         {
+            game.Starting(engine);
             PlaceholderWindow.Refuse(display);
             SoftwareGlThreads.Limit();
             using var window = new WindowGame(engine, measurer.fonts, display, (options.screenWidth, options.screenHeight), title, signals, WindowPlacement.Load(options.dataDirectory));

@@ -20,7 +20,12 @@ public sealed class ConsoleWindowTests(DesktopFixture desktop)
     public void With_the_debug_switch_the_console_line_opens_into_the_list_over_the_title_and_Escape_closes_it(string[] args, string? variable)
     {
         var environment = variable is null ? null : new Dictionary<string, string> { ["TESSEL_DEBUG"] = variable };
-        using var app = new AppWindow(desktop.display, environment, args);
+        // A line the start logs once the console is up: a folder where the analytics file goes
+        // fails the readiness check.
+        var data = Directory.CreateTempSubdirectory("tessel-console-").FullName;
+        Directory.CreateDirectory(Path.Combine(data, "analytics.jsonl"));
+        using var cleanup = new DeletesFolder(data);
+        using var app = new AppWindow(desktop.display, environment, args, data);
         app.WaitForTitle(s_Patience).Dispose();
         var window = app.FindWindow() ?? throw new InvalidOperationException("the app's window was not found");
         using var collapsed = WaitFor(app, s => Has(s, "ConsoleNotice"));
@@ -79,4 +84,19 @@ public sealed class ConsoleWindowTests(DesktopFixture desktop)
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private sealed class DeletesFolder(string path) : IDisposable
+    {
+        public void Dispose()
+        {
+            try
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            catch (IOException)
+            {
+                // Left for the system's temporary-file cleaning.
+            }
+        }
+    }
 }

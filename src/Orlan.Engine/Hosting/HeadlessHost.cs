@@ -33,6 +33,7 @@ public sealed class HeadlessHost : IDisposable
         engine.screen.SetSafeArea(options.safeArea);
         m_Renderer = new SoftwareRenderer(engine.screen.width, engine.screen.height);
         engine.screenCapture = new Capture(this);
+        game.Starting(engine);
         game.Configure(engine);
         engine.scenes.LoadAsync(options.firstScene, LoadSceneMode.Single);
     }

@@ -4,9 +4,12 @@ using Orlan.SceneManagements;
 namespace Orlan.Tessel;
 
 /// <summary>
-/// The bottom of the stack: loads the common engine scene, waits for the analytics service's
-/// readiness check (whatever it finds) and for the map store, read off the frame loop, lets the app
-/// manager initialise and pushes the first screen (the title, or the scene a stand-alone start asked for). It never leaves.
+/// The bottom of the stack: makes sure the map store is being read off the frame loop (the app
+/// starts reading it before the window opens), loads the common engine scene, waits for the
+/// analytics service's readiness check (whatever it finds), lets the app manager initialise and
+/// pushes the first screen. The title builds itself while the store is still being read and waits
+/// for it only where it needs it; a scene a stand-alone start asked for comes once the store is read.
+/// It never leaves.
 /// </summary>
 public sealed class BootScene : AppScene
 {
@@ -21,11 +24,11 @@ public sealed class BootScene : AppScene
 
     public override IEnumerator Create()
     {
-        yield return SceneManager.LoadSceneAsync(CommonSceneName, LoadSceneMode.Additive);
-        // Read beside the readiness check: a store of any size never holds a frame.
+        // Read beside everything else the start does: a store of any size never holds a frame.
         var store = SaveDataProvider.I.Preload();
+        yield return SceneManager.LoadSceneAsync(CommonSceneName, LoadSceneMode.Additive);
         yield return CloudService.Activate();
-        yield return store;
+        if (bootScene is not null) yield return store;
     }
 
     public override IEnumerator Initialize()

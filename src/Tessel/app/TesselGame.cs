@@ -30,6 +30,9 @@ public sealed class TesselGame : IGame
         registry.Register(AssetBundleSampleEngineScene.Name, AssetBundleSampleEngineScene.Build);
     }
 
+    /// <summary>The map store is read on the thread pool while the window opens; the title waits for it.</summary>
+    public void Starting(Engine engine) => SaveDataProvider.I.Preload();
+
     public void Configure(Engine engine)
     {
         engine.options.defaultFont = TesselFonts.Interface;

@@ -106,8 +106,9 @@ public sealed class SaveDataProviderTests
             thread.Join();
         };
         var load = provider.Preload();
-        // Asked again while it runs: nothing more is read.
-        Assert.True(provider.Preload().isDone);
+        // Asked again while it runs: the same read, nothing more is read.
+        Assert.Same(load, provider.Preload());
+        Assert.Same(load, provider.preloading);
         SaveData? early = how == "asked for in between" ? provider.LoadOrDefault() : null;
         for (var i = 0; i < 10 && !load.isDone; i++) w.engine.Step(1f / 60);
         Assert.True(load.isDone);
@@ -118,6 +119,7 @@ public sealed class SaveDataProviderTests
         Assert.Equal(how == "a step throws" ? 0 : 2, threads.Count);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
         Assert.Equal(how == "a step throws" ? 1 : 0, log.Count(LogLevel.Error, "reading the save data off the frame loop failed"));
+        Assert.Null(provider.preloading);
         Assert.True(provider.Preload().isDone);
     }
 

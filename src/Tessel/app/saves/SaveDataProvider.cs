@@ -25,7 +25,7 @@ public sealed class SaveDataProvider
     private readonly MainThreadDispatcher? m_Dispatcher;
     private SaveDataTextWriter m_Writer = new();
     private SaveData? m_CachedSaveData;
-    private bool m_Preloading;
+    private StoreLoad? m_Preload;
 
     /// <summary>A provider over <paramref name="store"/>; tiles are looked up with <paramref name="loadTile"/>, calendar time read from <paramref name="clock"/>.</summary>
     internal SaveDataProvider(PreferenceStore store, Func<string, TileBase?> loadTile, Func<DateTimeOffset>? clock = null, MainThreadDispatcher? dispatcher = null)
@@ -82,23 +82,28 @@ public sealed class SaveDataProvider
     /// </summary>
     internal Action<Action>? backgroundWork { get; set; }
 
+    /// <summary>The read <see cref="Preload"/> started, while it runs; none before and after.</summary>
+    public StoreLoad? preloading => m_Preload;
+
     /// <summary>
     /// Reads the store off the frame loop, for the boot to wait on: the text is read and parsed on the
     /// thread pool, the tiles it names are looked up on the main thread in one step, and the store is
     /// then parsed again with them and handed to the main thread, where <see cref="LoadOrDefault"/>
     /// finds it. A store of any size costs the frames only the lookup of the tiles it names. The
     /// handle completes once it is cached (at once when it already is; a <see cref="LoadOrDefault"/>
-    /// in between reads it itself, and what the preload read is dropped).
+    /// in between reads it itself, and what the preload read is dropped). A second call while the
+    /// first read runs returns the same handle.
     /// </summary>
     public StoreLoad Preload()
     {
+        if (m_Preload is { } running) return running;
         var load = new StoreLoad();
-        if (m_CachedSaveData is not null || m_Preloading || m_Dispatcher is null)
+        if (m_CachedSaveData is not null || m_Dispatcher is null)
         {
             load.Complete();
             return load;
         }
-        m_Preloading = true;
+        m_Preload = load;
         var dispatcher = m_Dispatcher;
         var run = backgroundWork ?? (Engine.current.isHeadless ? static work => work() : static work => ThreadPool.QueueUserWorkItem(_ => work()));
         Log.Info($"[{NAME}] Begin load save data from SettingStore.");
@@ -119,7 +124,7 @@ public sealed class SaveDataProvider
             Log.Error($"[{NAME}] reading the save data off the frame loop failed => {e}; it is read when first asked for");
             dispatcher.Post(() =>
             {
-                m_Preloading = false;
+                m_Preload = null;
                 load.Complete();
             });
         }
@@ -148,7 +153,7 @@ public sealed class SaveDataProvider
         Elsewhere(() =>
         {
             var text = m_Store.HasKey(KEY) ? m_Store.GetString(KEY) : null;
-            var paths = text is null ? [] : TilePaths(text);
+            var paths = text is null ? [] : StoredTilePaths.In(text, MAX_TILE_PATHS);
             Give(() =>
             {
                 // The one step on the main thread: the resource store belongs to it.
@@ -159,7 +164,7 @@ public sealed class SaveDataProvider
                     var loaded = Read(text, path => tiles.GetValueOrDefault(path));
                     Give(() =>
                     {
-                        m_Preloading = false;
+                        m_Preload = null;
                         if (m_CachedSaveData is null) Accept(loaded);
                         load.Complete();
                     });
@@ -167,26 +172,6 @@ public sealed class SaveDataProvider
             });
         });
         return load;
-    }
-
-    // The distinct tile paths a stored text names (at most as many as a catalogue could hold; a
-    // damaged text's others load empty); nothing for a text that does not parse.
-    private static HashSet<string> TilePaths(string text)
-    {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        try
-        {
-            JsonUtility.FromJson<SaveData>(text, (path, _) =>
-            {
-                if (paths.Count < MAX_TILE_PATHS) paths.Add(path);
-                return null;
-            });
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // Read again, and reported, with the tiles.
-        }
-        return paths;
     }
 
     // Parses a stored text (none: no key) and keeps it aside when it does not load whole; no engine

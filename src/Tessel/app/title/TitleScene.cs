@@ -66,6 +66,8 @@ public sealed class TitleScene : RootScene
 
     public override IEnumerator Initialize()
     {
+        // The store is read while the title builds; which buttons it shows depends on it.
+        if (SaveDataProvider.I.preloading is { } store) yield return store;
         var canResume = SaveDataProvider.I.LoadOrDefault().CanResume();
         var ui = TitleUI.I;
         // The debug button shows only in a developer's run (--debug); the shipped flow never has it.
