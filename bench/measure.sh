@@ -17,9 +17,10 @@
 # Measured, per build:
 #   - idle editor CPU (cores) and presents per 5 s (TESSEL_FRAME_STATS=1): a new map, the palette's
 #     first tile chosen, the pointer resting off the window; then the same with another window focused
-#   - a recorded change on a full map with 0, 6 and 12 full saved maps (headless, bench/Tessel.Probe
-#     built against the checkout): the main thread's share, until durable, and the bytes the process
-#     writes for it (every change changes the map)
+#   - a recorded change on a full map with 0, 6 and 12 full saved maps, as the editor records it (the
+#     undo entry and index and the map; headless, bench/Tessel.Probe built against the checkout): the
+#     main thread's share, until every byte of it is on disk (with the 10th and 90th percentiles), the
+#     device flushes and the bytes the process writes for it (every change changes the map)
 #   - resident memory (VmRSS): 12 full saved maps with thumbnails and a full suspended map in the
 #     store; the title; the save list opened and closed; the map resumed and 20 strokes painted
 #   - start, from exec of `dotnet Tessel.Desktop.dll` to the title's name on the display, with an
@@ -248,6 +249,11 @@ cell() { # name key [scale format]
     local m; m=$(median "${fig[$1,$2]:-}")
     if [ "$m" = "–" ] || [ -z "${3:-}" ]; then echo "$m"; else awk -v v="$m" -v k="$3" -v f="$4" 'BEGIN { printf f, v * k }'; fi
 }
+spread() { # label goal key: the medians of its 10th and 90th percentiles
+    local line="| $1 |" name
+    for name in "${names[@]}"; do line+=" $(cell "$name" "$3_p10")–$(cell "$name" "$3_p90") |"; done
+    echo "$line $2 |"
+}
 row() { # label goal key [scale format]
     local line="| $1 |" name
     for name in "${names[@]}"; do line+=" $(cell "$name" "$3" "${4:-}" "${5:-}") |"; done
@@ -274,6 +280,12 @@ for saved in 0 6 12; do
 done
 for saved in 0 6 12; do
     row "recorded change until durable, $saved saved maps (ms)" "≤ 1.5, flat" "change_durable_ms_$saved"
+done
+for saved in 0 6 12; do
+    spread "recorded change until durable, $saved saved maps: 10th–90th percentile (ms)" "–" "change_durable_ms_$saved"
+done
+for saved in 0 6 12; do
+    row "device flushes (files and folders) per recorded change, $saved saved maps" "–" "change_flushes_$saved"
 done
 row "resident: title, 12 saved maps (MB)" "–" title_rss
 row "resident: full map, 20 undo steps, 12 saved maps with thumbnails, save list opened once (MB)" "≤ 200" editor_rss

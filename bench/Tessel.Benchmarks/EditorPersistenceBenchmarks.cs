@@ -15,15 +15,14 @@ namespace Tessel.Benchmarks;
 /// writer is waited for after each measured change, outside the time; the second case measures up
 /// to the durable write. With 0, 6 or 12 full saved maps and the edited map empty, half full or
 /// full, to show what grows; beside the table, the bytes the process writes per change (every
-/// change changes the map: see <see cref="MapEditorBench.ChangeOneCell"/>).
+/// change changes the map: see <see cref="MapEditorBench.ChangeOneCell"/>). The change is
+/// <see cref="RecordedChangeBench"/>'s, the one the probe of bench/measure.sh times too.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 5, iterationCount: 40)]
 public class EditorPersistenceBenchmarks
 {
-    private MapEditorBench m_Bench = null!;
-    private EditorPersistence m_Persistence = null!;
-    private UICaptions m_Captions = null!;
+    private RecordedChangeBench m_Change = null!;
 
     [Params(0, 6, 12)]
     public int savedMaps;
@@ -34,13 +33,7 @@ public class EditorPersistenceBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_Bench = new MapEditorBench(savedMaps, fill);
-        // The editor's own provider reads the store the bench wrote, as a start of the app would.
-        SaveDataProvider.I.LoadOrDefault();
-        m_Captions = CaptionsBuilder.NewCaptions(UIBuilder.NewCanvas("Captions").transform, out _);
-        m_Captions.caption.text = "ベンチ";
-        m_Persistence = new GameObject("Persistence").AddComponent<EditorPersistence>();
-        m_Persistence.Attach(m_Bench.model.operationHistoryRepository, m_Captions, ReadMap);
+        m_Change = new RecordedChangeBench(savedMaps, fill);
         // Measured one call at a time, the changes would otherwise run code the JIT has not optimised yet.
         for (var i = 0; i < 300; i++)
         {
@@ -48,35 +41,22 @@ public class EditorPersistenceBenchmarks
             WaitForWriter();
         }
         var bytes = ProcessWrites.MedianPerCall(41, RecordedChange, WaitForWriter);
-        var store = m_Bench.engine.prefs.GetString(SaveDataProvider.KEY).Length;
-        var map = JsonUtility.ToJson(SaveDataProvider.I.LoadOrDefault().SuspendedData!).Length;
-        System.Console.WriteLine($"// [RecordedChange] {savedMaps} saved maps, {fill} map: {(bytes is null ? "?" : (bytes.Value / 1024.0).ToString("0.0"))} KiB written per change (median of 41); the changed map's text {map / 1024.0:0.0} K characters, the store's {store / 1024.0:0.0} K");
+        System.Console.WriteLine($"// [RecordedChange] {savedMaps} saved maps, {fill} map: {(bytes is null ? "?" : (bytes.Value / 1024.0).ToString("0.0"))} KiB written per change (median of 41); the changed map's text {m_Change.mapText / 1024.0:0.0} K characters, the store's {m_Change.storeText / 1024.0:0.0} K");
     }
 
     [GlobalCleanup]
-    public void Cleanup() => m_Bench.Dispose();
+    public void Cleanup() => m_Change.Dispose();
 
     [IterationCleanup]
-    public void WaitForWriter() => m_Bench.engine.prefs.WaitForWriter();
+    public void WaitForWriter() => m_Change.WaitDurable();
 
     [Benchmark(Description = "recorded change, main thread: snapshots, push, persistence (record shares the after snapshot), segments, hand-off")]
-    public void RecordedChange()
-    {
-        m_Bench.snapshots.SnapshotAction(m_Bench.ChangeOneCell);
-        m_Bench.engine.prefs.FlushDirty();
-    }
+    public void RecordedChange() => m_Change.Change();
 
     [Benchmark(Description = "recorded change until durable: the same, then the writer's durable write")]
     public void RecordedChangeDurable()
     {
-        RecordedChange();
-        m_Bench.engine.prefs.WaitForWriter();
-    }
-
-    private MapSaveData ReadMap()
-    {
-        var record = EditorRecord.New(m_Captions);
-        record.ReadLayersFrom(m_Bench.map);
-        return record;
+        m_Change.Change();
+        m_Change.WaitDurable();
     }
 }

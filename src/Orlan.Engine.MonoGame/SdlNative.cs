@@ -19,6 +19,10 @@ internal static unsafe partial class SdlNative
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<nint, nint, int> filter, nint userdata);
 
+    /// <summary>Waits until an event is queued or <paramref name="timeout"/> milliseconds have passed; with no event pointer the event stays queued.</summary>
+    [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SDL_WaitEventTimeout(nint sdlEvent, int timeout);
+
     [DllImport(LIBRARY, CallingConvention = CallingConvention.Cdecl)]
     public static extern void SDL_StartTextInput();
 

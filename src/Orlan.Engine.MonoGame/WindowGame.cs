@@ -36,6 +36,7 @@ internal sealed class WindowGame : Game
     private readonly List<InputEvent> m_Events = [];
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private readonly FramePacer m_Pacer = new();
+    private bool m_HadEvents;
     private readonly FrameStats? m_Stats = FrameStats.enabled ? new FrameStats() : null;
     private SpriteBatchRenderer? m_Renderer;
     private SpriteBatch? m_Blit;
@@ -343,6 +344,7 @@ internal sealed class WindowGame : Game
             LogFailure("end of frame", e);
         }
         m_Stats?.FrameEnded(presented);
+        m_Pacer.FrameEnded(busy: presented || m_HadEvents);
     }
 
     private void EndEngineFrame()
@@ -379,10 +381,12 @@ internal sealed class WindowGame : Game
     private List<InputEvent> DrainEvents()
     {
         m_Events.Clear();
+        m_HadEvents = false;
         var window = (Window.ClientBounds.Width, Window.ClientBounds.Height);
         var screen = (m_Engine.screen.width, m_Engine.screen.height);
         while (SdlEventWatch.TryDequeue(out var e))
         {
+            m_HadEvents = true;
             if (SdlEventType.DamagesWindow(e)) m_Damaged = true;
             else if (m_Decoder.Decode(e, window, screen) is { } decoded) m_Events.Add(decoded);
         }

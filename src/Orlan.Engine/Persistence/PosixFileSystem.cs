@@ -6,7 +6,7 @@ namespace Orlan;
 
 /// <summary>
 /// The few C library calls .NET does not offer: the type of a file before it is opened, a flush of a
-/// folder's entries, and an exclusive <c>flock</c>. The functions are looked up in the process's own
+/// folder's entries, an exclusive <c>flock</c>, a hard link, and an early start of a file's writeback. The functions are looked up in the process's own
 /// symbols (the C library is always loaded), so no library name has to be guessed per system. Each
 /// call reports "not done" where the platform lacks it (Windows, or an old C library), and callers
 /// fall back to what .NET gives.
@@ -20,6 +20,7 @@ internal static unsafe class PosixFileSystem
     private const int S_IFMT = 0xF000;
     private const int LOCK_EX = 2;
     private const int LOCK_NB = 4;
+    private const uint SYNC_FILE_RANGE_WRITE = 2;
 
     private static readonly delegate* unmanaged<int, byte*, int, uint, byte*, int> s_Statx =
         OperatingSystem.IsLinux() ? (delegate* unmanaged<int, byte*, int, uint, byte*, int>)Export("statx") : null;
@@ -31,6 +32,10 @@ internal static unsafe class PosixFileSystem
         s_Open is null ? null : (delegate* unmanaged<int, int>)Export("close");
     private static readonly delegate* unmanaged<int, int, int> s_Flock =
         OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? (delegate* unmanaged<int, int, int>)Export("flock") : null;
+    private static readonly delegate* unmanaged<byte*, byte*, int> s_Link =
+        OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? (delegate* unmanaged<byte*, byte*, int>)Export("link") : null;
+    private static readonly delegate* unmanaged<int, long, long, uint, int> s_SyncFileRange =
+        OperatingSystem.IsLinux() ? (delegate* unmanaged<int, long, long, uint, int>)Export("sync_file_range") : null;
 
     // O_RDONLY is 0 everywhere; O_CLOEXEC keeps the descriptor out of programs the app starts.
     private static int OpenReadOnlyFlags => OperatingSystem.IsLinux() ? 0x80000 : 0x1000000;
@@ -101,6 +106,39 @@ internal static unsafe class PosixFileSystem
             handle.DangerousAddRef(ref added);
             var fd = (int)handle.DangerousGetHandle();
             return s_Flock(fd, LOCK_EX | LOCK_NB) == 0 ? 0 : Marshal.GetLastSystemError();
+        }
+        finally
+        {
+            if (added) handle.DangerousRelease();
+        }
+    }
+
+    /// <summary>
+    /// Gives the file <paramref name="existing"/> a second name, <paramref name="link"/> (a hard link:
+    /// both name the same file). False where there are no hard links (Windows, a file system without
+    /// them) or the call failed, for instance because <paramref name="link"/> is taken.
+    /// </summary>
+    internal static bool TryLink(string existing, string link)
+    {
+        if (s_Link is null || !TryTerminated(existing, out var from) || !TryTerminated(link, out var to)) return false;
+        fixed (byte* a = from)
+        fixed (byte* b = to)
+            return s_Link(a, b) == 0;
+    }
+
+    /// <summary>
+    /// Starts writing an open file's dirty pages to the device without waiting for them, so the
+    /// flushes of several files that follow overlap instead of each writing its own; a hint only,
+    /// which never stands for a flush. False where there is no such call (not Linux).
+    /// </summary>
+    internal static bool TryStartWriteback(SafeFileHandle handle)
+    {
+        if (s_SyncFileRange is null) return false;
+        var added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            return s_SyncFileRange((int)handle.DangerousGetHandle(), 0, 0, SYNC_FILE_RANGE_WRITE) == 0;
         }
         finally
         {

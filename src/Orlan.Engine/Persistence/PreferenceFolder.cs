@@ -17,7 +17,16 @@ namespace Orlan;
 /// </summary>
 internal sealed class PreferenceFolder
 {
-    private const string TEMP_SUFFIX = ".tmp";
+    /// <summary>How the temporary files of the folder end.</summary>
+    internal const string TEMP_SUFFIX = ".tmp";
+
+    // A folder inside, for the old files a batch replaced or deleted: they keep a name there until the
+    // batch is durable and are removed after it, since freeing a file costs the disk as much as a
+    // flush. Its name holds a '.', so it is no key's; what a crash leaves in it goes when the folder is opened.
+    private const string TRASH_FOLDER = ".old";
+
+    // Values written as one batch at most: their temporary files are open together.
+    private const int BATCH_FILES = 32;
 
     private static readonly IReadOnlySet<string> s_NoPieces = new HashSet<string>();
 
@@ -38,6 +47,12 @@ internal sealed class PreferenceFolder
     private readonly PreferencePieces m_Pieces;
     private Action<string, string>? m_TestBeforeReplace;
     private long m_BytesWritten;
+    // The old files in the trash folder, removed by EmptyTrash.
+    private readonly List<string> m_Trash = [];
+    private readonly Lock m_Emptying = new();
+    private long m_TrashSerial;
+    private bool m_TrashReady;
+    private bool m_TrashRefused;
 
     internal PreferenceFolder(string directory)
     {
@@ -246,11 +261,8 @@ internal sealed class PreferenceFolder
         var settled = new List<(string keyFile, IReadOnlySet<string> hashes)>();
         if (ready)
         {
-            foreach (var write in writes)
-            {
-                if (!WriteKey(write.key, write.value, settled)) failed.Add(write);
-                tried?.Invoke(write.key);
-            }
+            for (var start = 0; start < writes.Count; start += BATCH_FILES)
+                WriteBatch(writes, start, Math.Min(writes.Count, start + BATCH_FILES), failed, settled, tried);
         }
         else
         {
@@ -274,8 +286,46 @@ internal sealed class PreferenceFolder
         return ready;
     }
 
-    private bool WriteKey(string key, PreferenceValue value, List<(string keyFile, IReadOnlySet<string> hashes)> settled)
+    // The values of a batch in three steps: every temporary file written, with its writeback started;
+    // then each flushed, so the first flush carries the others' pages and the rest find little left to
+    // do; then each renamed over its key's file (or the key's file moved out), in the order the values
+    // were set, so a crash at any moment leaves each key's old file or its new one, and the keys set
+    // first replaced first. The folder is flushed once, after the batch.
+    private void WriteBatch(IReadOnlyList<PreferenceWrite> writes, int start, int end, List<PreferenceWrite> failed,
+        List<(string keyFile, IReadOnlySet<string> hashes)> settled, Action<string>? tried)
     {
+        var staged = new List<PreferenceStagedWrite>(end - start);
+        try
+        {
+            for (var i = start; i < end; i++)
+            {
+                if (Stage(writes[i]) is { } write) staged.Add(write);
+                else
+                {
+                    failed.Add(writes[i]);
+                    tried?.Invoke(writes[i].key);
+                }
+            }
+            foreach (var write in staged)
+                if (!write.isDelete) Flush(write);
+            foreach (var write in staged)
+            {
+                if (write.failed || !Replace(write, settled)) failed.Add(write.write);
+                tried?.Invoke(write.write.key);
+            }
+        }
+        finally
+        {
+            // Only a test's seam gets here with files open: they stay, as a crash leaves them.
+            foreach (var write in staged) write.stream?.Dispose();
+        }
+    }
+
+    // Looks at the key's file first where needed (moving an unreadable one aside), then writes the
+    // temporary file of a value; none when that failed.
+    private PreferenceStagedWrite? Stage(PreferenceWrite write)
+    {
+        var key = write.key;
         var path = PathOf(key);
         bool examine;
         lock (m_Gate) examine = !m_Examined.Contains(key) && !m_AllAbsent;
@@ -284,55 +334,159 @@ internal sealed class PreferenceFolder
         lock (m_Gate) moveAside = m_MoveAsideFirst.Contains(key);
         if (moveAside)
         {
-            if (!TryMoveAside(key, path, "could not be read", out _)) return false;
+            if (!TryMoveAside(key, path, "could not be read", out _)) return null;
             lock (m_Gate) m_MoveAsideFirst.Remove(key);
         }
 
-        var temp = path + TEMP_SUFFIX;
+        var staged = new PreferenceStagedWrite(write, path, Path.GetFileName(path));
+        if (staged.isDelete) return staged;
+        var value = write.value;
+        var temp = staged.temp;
+        FileStream? stream = null;
+        PreferenceManifest? manifest = null;
         try
         {
-            var keyFile = Path.GetFileName(path);
-            if (value.kind == PreferenceValueKind.Absent)
+            // A text set in segments is kept as pieces and a manifest; the pieces are on disk before the manifest replaces the file.
+            if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
             {
-                File.Delete(path);
+                manifest = m_Pieces.Write(staged.keyFile, value.segments, out var hashes, out var newPieces);
+                staged.hashes = hashes;
+                // The pieces' names must be durable before a manifest that names them can be.
+                if (newPieces) FlushFolder(m_Directory);
+            }
+            // Unbuffered: the encoder and the manifest hand over large chunks themselves.
+            stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
+            if (manifest is not null) manifest.WriteTo(stream);
+            else PreferenceFileFormat.Write(stream, value);
+            PosixFileSystem.TryStartWriteback(stream.SafeFileHandle);
+            staged.stream = stream;
+            return staged;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailure(e);
+            stream?.Dispose();
+            TryDelete(temp);
+            return null;
+        }
+        finally
+        {
+            manifest?.Dispose();
+        }
+    }
+
+    private void Flush(PreferenceStagedWrite write)
+    {
+        var stream = write.stream!;
+        try
+        {
+            DurableFile.FlushToDevice(stream);
+            Interlocked.Add(ref m_BytesWritten, stream.Length);
+            stream.Dispose();
+            write.stream = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailure(e);
+            stream.Dispose();
+            write.stream = null;
+            TryDelete(write.temp);
+            write.failed = true;
+        }
+    }
+
+    private bool Replace(PreferenceStagedWrite write, List<(string keyFile, IReadOnlySet<string> hashes)> settled)
+    {
+        var path = write.path;
+        try
+        {
+            if (write.isDelete)
+            {
+                // Moved into the trash, which is as quick as naming a new file; deleted where it cannot be.
+                if (!File.Exists(path) || TrashName(write.keyFile) is not { } trash || !TryMoveToTrash(path, trash)) File.Delete(path);
                 FolderChanged();
-                if (m_Pieces.HasPieces(keyFile)) settled.Add((keyFile, s_NoPieces));
+                if (m_Pieces.HasPieces(write.keyFile)) settled.Add((write.keyFile, s_NoPieces));
                 return true;
             }
-            // A text set in segments is kept as pieces and a manifest; the pieces are on disk before the manifest replaces the file.
-            HashSet<string>? hashes = null;
-            PreferenceManifest? manifest = null;
-            try
-            {
-                if (value.kind == PreferenceValueKind.Text && value.segments!.Length > 1)
-                {
-                    manifest = m_Pieces.Write(keyFile, value.segments, out hashes, out var newPieces);
-                    // The pieces' names must be durable before a manifest that names them can be.
-                    if (newPieces) FlushFolder(m_Directory);
-                }
-                // Unbuffered: the encoder and the manifest hand over large chunks themselves.
-                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0, FileOptions.None);
-                if (manifest is not null) manifest.WriteTo(stream);
-                else PreferenceFileFormat.Write(stream, value);
-                DurableFile.FlushToDevice(stream);
-                Interlocked.Add(ref m_BytesWritten, stream.Length);
-            }
-            finally
-            {
-                manifest?.Dispose();
-            }
-            testBeforeReplace?.Invoke(temp, path);
-            File.Move(temp, path, overwrite: true);
+            testBeforeReplace?.Invoke(write.temp, path);
+            // The old file keeps a name in the trash, so the rename does not wait for its blocks to be freed.
+            if (TrashName(write.keyFile) is { } old && PosixFileSystem.TryLink(path, old)) Trashed(old);
+            File.Move(write.temp, path, overwrite: true);
             FolderChanged();
-            if (hashes is not null || m_Pieces.HasPieces(keyFile)) settled.Add((keyFile, hashes ?? s_NoPieces));
+            if (write.hashes is not null || m_Pieces.HasPieces(write.keyFile)) settled.Add((write.keyFile, write.hashes ?? s_NoPieces));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportWriteFailure(e);
-            TryDelete(temp);
+            TryDelete(write.temp);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Removes the old files the batches so far left in the trash folder; the writer runs it once a
+    /// batch is durable and its waiters have gone on. Safe beside a batch on another thread; returns
+    /// once an emptying another thread runs has ended too.
+    /// </summary>
+    internal void EmptyTrash()
+    {
+        // One emptying at a time, so a caller that returns from it knows the trash so far is gone.
+        lock (m_Emptying)
+        {
+            string[] trash;
+            lock (m_Trash)
+            {
+                if (m_Trash.Count == 0) return;
+                trash = [.. m_Trash];
+                m_Trash.Clear();
+            }
+            foreach (var path in trash) TryDelete(path);
+        }
+    }
+
+    // A free name in the trash folder for an old file of the key; none where the folder cannot be made.
+    private string? TrashName(string keyFile)
+    {
+        var folder = Path.Combine(m_Directory, TRASH_FOLDER);
+        lock (m_Trash)
+        {
+            if (m_TrashRefused) return null;
+            if (!m_TrashReady)
+            {
+                try
+                {
+                    if (DurableFile.KindOf(folder) != FileKind.Directory) Directory.CreateDirectory(folder);
+                    m_TrashReady = true;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Then the old files are freed by the replaces themselves, as they always may be.
+                    m_TrashRefused = true;
+                    return null;
+                }
+            }
+        }
+        return Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"{keyFile}.{Interlocked.Increment(ref m_TrashSerial)}"));
+    }
+
+    private bool TryMoveToTrash(string path, string trash)
+    {
+        try
+        {
+            File.Move(path, trash, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        Trashed(trash);
+        return true;
+    }
+
+    private void Trashed(string path)
+    {
+        lock (m_Trash) m_Trash.Add(path);
     }
 
     private void DeleteKeyFiles(IReadOnlyList<PreferenceWrite> keep)
@@ -413,6 +567,9 @@ internal sealed class PreferenceFolder
             try
             {
                 if (!Directory.Exists(m_Directory)) return;
+                var trash = Path.Combine(m_Directory, TRASH_FOLDER);
+                if (DurableFile.KindOf(trash) == FileKind.Directory)
+                    foreach (var file in Directory.EnumerateFiles(trash)) TryDelete(file);
                 foreach (var file in Directory.EnumerateFiles(m_Directory))
                 {
                     if (file.EndsWith(TEMP_SUFFIX, StringComparison.Ordinal)) TryDelete(file);

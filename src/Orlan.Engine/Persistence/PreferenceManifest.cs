@@ -3,6 +3,9 @@ using System.Globalization;
 using System.IO.Hashing;
 using System.Text;
 
+// Written on the store's writer threads only.
+#pragma warning disable RS0030
+
 namespace Orlan;
 
 /// <summary>
@@ -34,7 +37,11 @@ internal sealed class PreferenceManifest : IDisposable
         if (hash is not null) m_LargeAt.Add(m_Parts.Count - 2);
     }
 
-    /// <summary>Writes the header and the body into <paramref name="stream"/>.</summary>
+    /// <summary>
+    /// Writes the header and the body into <paramref name="stream"/>: into a file in one gathering
+    /// write call (the header, the lines and the pieces as they are, however many maps the text
+    /// holds), into any other stream part by part.
+    /// </summary>
     internal void WriteTo(Stream stream)
     {
         var check = new XxHash128();
@@ -46,6 +53,19 @@ internal sealed class PreferenceManifest : IDisposable
             if (!m_LargeAt.Contains(i)) check.Append(bytes.AsSpan(0, count));
         }
         var header = Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"m {body} {PreferenceSegmentFormat.Hex(check.GetCurrentHash())}\n"));
+        if (stream is FileStream file)
+        {
+            file.Flush();
+            var parts = new ReadOnlyMemory<byte>[m_Parts.Count + 1];
+            parts[0] = header;
+            for (var i = 0; i < m_Parts.Count; i++) parts[i + 1] = m_Parts[i].bytes.AsMemory(0, m_Parts[i].length);
+            var at = file.Position;
+            // .NET splits a list longer than the C library takes in one call (IOV_MAX) itself.
+            RandomAccess.Write(file.SafeFileHandle, parts, at);
+            foreach (var part in parts) at += part.Length;
+            file.Position = at;
+            return;
+        }
         stream.Write(header);
         foreach (var (bytes, count, _) in m_Parts) stream.Write(bytes, 0, count);
     }

@@ -289,6 +289,8 @@ public sealed class PreferenceStore : IDisposable
         lock (m_Gate) HandOff();
         m_Writer.Wait();
         m_Writer.Stop();
+        // What the last pass replaced is gone before the folder is let go of.
+        m_Folder.EmptyTrash();
     }
 
     // A key not yet in memory is read from its file outside the lock, so a large value read on one

@@ -49,6 +49,8 @@ internal sealed class PreferenceWriter
     private ExceptionDispatchInfo? m_Fault;
     private long m_FaultRequest;
     private volatile bool m_HasQueued;
+    // Saves waiting for a key of the pass to be tried.
+    private int m_SavesWaiting;
 
     internal PreferenceWriter(PreferenceFolder folder) => m_Folder = folder;
 
@@ -133,7 +135,15 @@ internal sealed class PreferenceWriter
                     m_Requested++;
                     Wake();
                 }
-                while (Busy(writes) || HasJobBefore(newest)) Monitor.Wait(m_Gate);
+                m_SavesWaiting++;
+                try
+                {
+                    while (Busy(writes) || HasJobBefore(newest)) Monitor.Wait(m_Gate);
+                }
+                finally
+                {
+                    m_SavesWaiting--;
+                }
                 foreach (var write in writes) m_Saving.Add(write.key);
             }
         }
@@ -171,6 +181,7 @@ internal sealed class PreferenceWriter
                 done = true;
                 Monitor.PulseAll(m_Gate);
             }
+            m_Folder.EmptyTrash();
             if (fault is not null) Log.Once(LogLevel.Error, "PreferenceStore.save:" + fault.GetType().FullName, $"[PreferenceStore] a save stopped with {fault.GetType().Name}: {fault.Message}");
         }) { IsBackground = true, Name = "PreferenceStore save" }.Start();
         lock (m_Gate)
@@ -396,6 +407,8 @@ internal sealed class PreferenceWriter
             m_Done = request;
             Monitor.PulseAll(m_Gate);
         }
+        // The pass is durable and its waiters go on; the old files it replaced are freed after it.
+        m_Folder.EmptyTrash();
         if (fault is not null) Log.Once(LogLevel.Error, "PreferenceStore.writer:" + fault.GetType().FullName, $"[PreferenceStore] a write stopped with {fault.GetType().Name}: {fault.Message}");
     }
 
@@ -405,7 +418,8 @@ internal sealed class PreferenceWriter
         lock (m_Gate)
         {
             m_InFlight.Remove(key);
-            Monitor.PulseAll(m_Gate);
+            // Only a save waits for one key; the rest wait for the pass, and waking them costs a switch each.
+            if (m_SavesWaiting > 0) Monitor.PulseAll(m_Gate);
         }
     }
 

@@ -33,6 +33,19 @@ public sealed class PreferenceSegmentTests : IDisposable
     private string[] Pieces() => [.. m_Folder.FileNames().Where(n => n.StartsWith("Maps.s-", StringComparison.Ordinal))];
 
     [Fact]
+    public void AManifestOfMorePartsThanOneGatheringWriteTakesReadsBackWhole()
+    {
+        // Two thousand small segments and a large one between them: several thousand parts, past the
+        // C library's limit of 1024 a call.
+        var segments = Enumerable.Range(0, 2_000).Select(i => $"[{i}],").ToList();
+        segments.Insert(1_000, Map('q'));
+        var store = m_Folder.NewStore();
+        store.SetText("Maps", segments);
+        store.Save();
+        Assert.Equal(string.Concat(segments), new PreferenceStore(m_Folder.prefs).GetString("Maps", "unreadable"));
+    }
+
+    [Fact]
     public void AChangeWritesTheChangedSegmentOnceTheOthersHaveFilesOfTheirOwn()
     {
         var store = m_Folder.NewStore();

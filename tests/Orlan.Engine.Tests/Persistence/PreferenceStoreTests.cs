@@ -354,8 +354,8 @@ public sealed class PreferenceStoreTests : IDisposable
             case "folder": Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside"))); break;
             case "device": Assert.Equal("/dev/null", new FileInfo(aside).LinkTarget); break;
         }
-        var line = Assert.Single(warnings, w => w.Contains(Path.GetFileName(aside), StringComparison.Ordinal));
-        Assert.Contains($"is a {what}, not a file", line, StringComparison.Ordinal);
+        // Another test class may move a "SaveData" of its own aside within the same second, under the same name, for another reason.
+        Assert.Single(warnings, w => w.Contains(Path.GetFileName(aside), StringComparison.Ordinal) && w.Contains($"is a {what}, not a file", StringComparison.Ordinal));
     }
 
     private static List<string> CaptureLog(LogLevel level, out Action stop)

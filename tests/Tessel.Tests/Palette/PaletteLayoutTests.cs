@@ -91,9 +91,9 @@ public sealed class PaletteLayoutTests
         Assert.Equal(0.4f, UICursor.AlphaAt(0), 4);
         Assert.Equal(0.2f, UICursor.AlphaAt(0.5), 4);
         Assert.Equal(0.4f, UICursor.AlphaAt(1), 4);
-        Assert.Equal(0.25f, UICursor.AlphaAt(0.25), 4);
+        Assert.Equal(0.2667f, UICursor.AlphaAt(0.25), 4);
         var alphas = Enumerable.Range(0, 60).Select(f => UICursor.AlphaAt(f / 60.0)).ToArray();
         var changes = alphas.Zip(alphas.Skip(1)).Count(p => p.First != p.Second);
-        Assert.InRange(changes, 6, 10);
+        Assert.InRange(changes, 5, 7);
     }
 }

@@ -15,6 +15,7 @@ public static class CrashWriter
     public static int Main(string[] args)
     {
         if (args.Length == 3 && args[0] == FloorPlan.MadoriCrashWriter.VERB) return FloorPlan.MadoriCrashWriter.Run(args[1], args[2]);
+        if (args.Length == 2 && args[0] == History.HistoryCrashWriter.VERB) return History.HistoryCrashWriter.Run(args[1]);
         if (args.Length != 3 || args[0] != VERB) return 0;
         Log.writeToConsole = false;
         using var engine = new Orlan.Engine(new EngineOptions { dataDirectory = args[1], resourceRoot = args[2] });
