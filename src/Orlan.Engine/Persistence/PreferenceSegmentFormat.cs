@@ -25,7 +25,7 @@ internal static class PreferenceSegmentFormat
     /// <summary>
     /// The buffers pieces are encoded into. Not the shared pool: that one keeps a returned array per
     /// thread and up to eight per core, so the dozen map-sized pieces of one write would each stay
-    /// behind as a megabyte buffer nobody uses again. A write needs at most two at a time (the new
+    /// behind as a megabyte buffer nobody uses again. A key's write needs at most two at a time (the new
     /// piece the manifest holds, and the one being hashed), so two a size are kept.
     /// </summary>
     internal static readonly ArrayPool<byte> buffers = ArrayPool<byte>.Create(maxArrayLength: 16 * 1024 * 1024, maxArraysPerBucket: 2);
