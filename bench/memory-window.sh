@@ -4,7 +4,7 @@
 # title, the save list opened once and closed, then the suspended map resumed in the editor and 20
 # strokes painted (20 undo steps). Prints VmRSS at each step and where the last figure lies
 # (the process's mappings grouped: the managed heap and other anonymous memory, the GL driver, the
-# rest), the median of RUNS runs.
+# rest; and the managed heap as the app's automation state reports it), the median of RUNS runs.
 #
 #   bench/memory-window.sh [RUNS]         APPS="before=/path/Tessel.Desktop.dll after=..." as idle-cpu.sh
 #
@@ -43,6 +43,24 @@ wait_top() { # dir top
     done
     echo "timed out waiting for $2" >&2; return 1
 }
+# Until the editor is up: the interstitial before a stored map opens is closed by its button (a key
+# does not close a house ad), the first visit's tutorial by Escape once it has come in.
+wait_editor() { # dir pid
+    local s top
+    for _ in $(seq 600); do
+        s=$(state "$1")
+        top=$(jq -r 'if .lock == 0 and (.cover | not) then .top else "" end' <<<"$s")
+        if [ "$(jq -r '.buttons | has("AdCloseButton")' <<<"$s")" = true ]; then
+            read -r x y < <(centre "$1" buttons AdCloseButton); click "$(window_of "$2")" "$x" "$y"; sleep 1
+        elif [ "$top" = SimpleTutorialScene ]; then
+            sleep 0.8; xdotool key --window "$(window_of "$2")" Escape; sleep 1
+        elif [ "$top" = MakeScene ]; then
+            return 0
+        fi
+        sleep 0.1
+    done
+    echo "timed out waiting for the editor" >&2; return 1
+}
 rect() { state "$1" | jq -r "first(.$2 | to_entries[] | select(.key | test(\"$3\")) | .value) | \"\(.[0]) \(.[1]) \(.[2]) \(.[3])\""; }
 centre() { local x y w h; read -r x y w h < <(rect "$@"); echo "$((x + w / 2)) $((y + h / 2))"; }
 window_of() { xdotool search --pid "$1" 2>/dev/null | tail -1; }
@@ -72,17 +90,7 @@ for run in $(seq "$runs"); do
     wait_top "$dir/auto" TitleScene; sleep 2
     list_m[$name]+="$(rss "$pid") "
     read -r x y < <(centre "$dir/auto" buttons Resume); win=$(window_of "$pid"); click "$win" "$x" "$y"
-    for _ in $(seq 300); do
-        top=$(state "$dir/auto" | jq -r '.top // empty')
-        [ "$top" = SimpleTutorialScene ] || [ "$top" = MakeScene ] && break
-        sleep 0.1
-    done
-    # The first visit's tutorial closes with Escape once it has come in.
-    for _ in $(seq 20); do
-        [ "$(state "$dir/auto" | jq -r '.top // empty')" = MakeScene ] && break
-        sleep 1; win=$(window_of "$pid"); xdotool key --window "$win" Escape
-    done
-    wait_top "$dir/auto" MakeScene; sleep 1
+    wait_editor "$dir/auto" "$pid"; sleep 1
     read -r vx vy vw vh < <(rect "$dir/auto" surfaces MapControl)
     read -r px py pw ph < <(rect "$dir/auto" surfaces Palette)
     win=$(window_of "$pid"); click "$win" $((px + 40 * vw / 1080)) $((py + 192 * vw / 1080)); sleep 0.5
@@ -94,7 +102,7 @@ for run in $(seq "$runs"); do
     done
     sleep 3
     editor_m[$name]+="$(rss "$pid") "
-    parts[$name]="$(breakdown "$pid")"
+    parts[$name]="$(breakdown "$pid")managed heap $(state "$dir/auto" | jq -r '.managed | "\(.heapKB / 1024 | floor) MB at the last collection, \(.committedKB / 1024 | floor) MB committed"')"
     kill "$pid"; wait "$pid" 2>/dev/null || true
     last() { echo "$1" | awk '{ print $NF }'; }
     echo "run $run $name: title with 12 maps $(last "${title_m[$name]}") MB; after the save list $(last "${list_m[$name]}") MB; editor, full map, 20 strokes $(last "${editor_m[$name]}") MB (${parts[$name]})"

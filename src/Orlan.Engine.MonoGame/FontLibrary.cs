@@ -13,6 +13,12 @@ internal sealed class FontLibrary
     // Shown in place of a character no file of the font has (M+ 1 and Misaki gothic both carry it).
     private const char MISSING_GLYPH = '□';
 
+    // Glyph atlases of 512 × 512 (1 MB each, and as much again in a software GL driver's copy): the
+    // app's texts fill a few of them, where FontStashSharp's default of 1024 × 1024 left most of each
+    // of its 4 MB empty. A glyph must fit into one atlas, so sizes stop at this many pixels.
+    private const int ATLAS_SIDE = 512;
+    private const float MAX_PIXEL_SIZE = 400;
+
     private readonly Dictionary<Font, (FontSystem system, float heightPerEm)?> m_Systems = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, string> m_Failures = new(StringComparer.Ordinal);
     private readonly Lock m_Gate = new();
@@ -22,7 +28,7 @@ internal sealed class FontLibrary
     {
         if (bold && font.boldFace is { } boldFace) font = boldFace;
         if (size <= 0 || float.IsNaN(size)) return null;
-        return System(font) is { } entry ? entry.system.GetFont(size * entry.heightPerEm) : null;
+        return System(font) is { } entry ? entry.system.GetFont(Math.Min(size * entry.heightPerEm, MAX_PIXEL_SIZE)) : null;
     }
 
     /// <summary>
@@ -55,7 +61,7 @@ internal sealed class FontLibrary
     private static (FontSystem system, float heightPerEm)? Load(Font font, Dictionary<string, string> failures)
     {
         // Glyph atlases keep straight alpha, matching the renderer's non-premultiplied blending.
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false }) { DefaultCharacter = MISSING_GLYPH };
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false, TextureWidth = ATLAS_SIDE, TextureHeight = ATLAS_SIDE }) { DefaultCharacter = MISSING_GLYPH };
         var loaded = 0;
         var heightPerEm = 1f;
         foreach (var file in font.files)

@@ -20,6 +20,8 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
     private readonly FontLibrary m_Fonts;
     private readonly Stack<XnaRectangle> m_Clips = new();
     private readonly RasterizerState m_Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private const int KEPT_STAGING_BYTES = 256 * 1024;
+
     private byte[] m_Upload = [];
     private SamplerState m_Sampler = SamplerState.PointClamp;
     private XnaRectangle m_Full;
@@ -170,13 +172,15 @@ internal sealed class SpriteBatchRenderer : IRenderer, IDisposable
         if (up.version == picture.changedSince && picture.changedArea is { width: > 0, height: > 0 } changed) area = changed;
         var row = area.width * 4;
         var size = row * area.height;
-        if (m_Upload.Length < size) m_Upload = new byte[size];
+        // The staging buffer is kept for the small uploads of every frame (a painted cell, a glyph);
+        // a whole new picture is flipped in a buffer of its own that the collector takes young.
+        var staging = size <= KEPT_STAGING_BYTES ? (m_Upload.Length >= size ? m_Upload : m_Upload = new byte[size]) : new byte[size];
         var source = picture.rawData;
         var stride = picture.width * 4;
         for (var y = area.y; y < area.y + area.height; y++)
-            source.Slice(y * stride + area.x * 4, row).CopyTo(m_Upload.AsSpan((area.y + area.height - 1 - y) * row, row));
+            source.Slice(y * stride + area.x * 4, row).CopyTo(staging.AsSpan((area.y + area.height - 1 - y) * row, row));
         var rect = new XnaRectangle(area.x, picture.height - area.y - area.height, area.width, area.height);
-        up.gpu.SetData(0, rect, m_Upload, 0, size);
+        up.gpu.SetData(0, rect, staging, 0, size);
         up.version = picture.version;
         picture.ForgetChanges();
         return up.gpu;

@@ -41,6 +41,8 @@ internal sealed class WindowGame : Game
     private SpriteBatchRenderer? m_Renderer;
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Target;
+    private readonly NativeHeap.TrimAfterUnload m_Trim = new();
+    private readonly IdleCollection m_Idle = new();
     private readonly TextInputArea m_TextInput = new();
     private readonly GamepadVibrator m_Vibrator = new();
     private DrawList m_Frame = new();
@@ -160,10 +162,14 @@ internal sealed class WindowGame : Game
             m_FrameOpen = true;
             m_Recorded = false;
             m_TargetCurrent = false;
-            m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, DrainEvents());
+            var events = DrainEvents();
+            var inputs = events.Count;
+            m_Engine.BeginFrame((float)gameTime.ElapsedGameTime.TotalSeconds, m_Clock.Elapsed.TotalSeconds, events);
             m_TextInput.Sync(m_Engine);
             m_State.Track(Window.Handle, m_Engine.input.GetKeyDown(KeyCode.F11));
             m_Vibrator.Tick(m_Clock.Elapsed.TotalSeconds);
+            m_Trim.Tick(m_Engine.resources.unloadCount, m_Clock.Elapsed.TotalSeconds);
+            m_Idle.Tick(inputs, m_Clock.Elapsed.TotalSeconds);
         }
         catch (Exception e)
         {

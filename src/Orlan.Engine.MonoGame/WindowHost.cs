@@ -11,6 +11,8 @@ public static class WindowHost
     /// <summary>Opens the window and runs until it is closed or the process is asked to end; returns the process exit code.</summary>
     public static int Run(IGame game, HostOptions options, string title, DesktopDisplay display)
     {
+        // Before the engine's and the driver's threads start allocating.
+        NativeHeap.LimitArenas();
         using var signals = new ExitSignals();
         Log.OpenFile(options.dataDirectory);
         var measurer = options.textMeasurer as FontStashTextMeasurer ?? new FontStashTextMeasurer();

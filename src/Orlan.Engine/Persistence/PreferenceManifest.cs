@@ -12,7 +12,7 @@ namespace Orlan;
 /// A manifest ready to be written (the format is <see cref="PreferenceSegmentFormat"/>'s): its header
 /// and body as parts that go into the file one after the other, never joined into one array, so a
 /// large piece written inline is copied once, from the encoder's buffer to the file. The buffers of
-/// the pieces are rented; <see cref="Dispose"/> gives them back.
+/// the pieces are rented from <see cref="PreferenceSegmentFormat.buffers"/>; <see cref="Dispose"/> gives them back.
 /// </summary>
 internal sealed class PreferenceManifest : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class PreferenceManifest : IDisposable
 
     /// <summary>
     /// Adds a piece inline: the first <paramref name="length"/> bytes of <paramref name="bytes"/>, which
-    /// the manifest now owns (rented from the shared pool); a large one with its <paramref name="hash"/>.
+    /// the manifest now owns (rented from <see cref="PreferenceSegmentFormat.buffers"/>); a large one with its <paramref name="hash"/>.
     /// </summary>
     internal void AddInline(byte[] bytes, int length, string? hash)
     {
@@ -73,7 +73,7 @@ internal sealed class PreferenceManifest : IDisposable
     public void Dispose()
     {
         foreach (var (bytes, _, rented) in m_Parts)
-            if (rented) ArrayPool<byte>.Shared.Return(bytes);
+            if (rented) PreferenceSegmentFormat.buffers.Return(bytes);
         m_Parts.Clear();
     }
 

@@ -152,7 +152,7 @@ internal sealed class PreferencePieces
             }
             finally
             {
-                ArrayPool<byte>.Shared.Return(bytes);
+                PreferenceSegmentFormat.buffers.Return(bytes);
             }
             manifest.AddFile(hash);
             hashes.Add(hash);

@@ -22,6 +22,14 @@ namespace Orlan;
 /// </summary>
 internal static class PreferenceSegmentFormat
 {
+    /// <summary>
+    /// The buffers pieces are encoded into. Not the shared pool: that one keeps a returned array per
+    /// thread and up to eight per core, so the dozen map-sized pieces of one write would each stay
+    /// behind as a megabyte buffer nobody uses again. A key's write needs at most two at a time (the new
+    /// piece the manifest holds, and the one being hashed), so two a size are kept.
+    /// </summary>
+    internal static readonly ArrayPool<byte> buffers = ArrayPool<byte>.Create(maxArrayLength: 16 * 1024 * 1024, maxArraysPerBucket: 2);
+
     /// <summary>Pieces shorter than this are kept inside the manifest (the commas and brackets between large parts).</summary>
     internal const int INLINE_BYTES = 512;
 
@@ -53,12 +61,12 @@ internal static class PreferenceSegmentFormat
 
     /// <summary>
     /// The UTF-8 bytes of the piece made of <paramref name="segments"/>[start, end), encoded as one
-    /// text, in a buffer rented from the shared pool: the first <paramref name="length"/> bytes.
+    /// text, in a buffer rented from <see cref="buffers"/>: the first <paramref name="length"/> bytes.
     /// </summary>
     internal static byte[] Encode(string[] segments, (int start, int end) piece, out int length)
     {
         var text = piece.end - piece.start == 1 ? segments[piece.start] : string.Concat(segments[piece.start..piece.end]);
-        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetByteCount(text));
+        var buffer = buffers.Rent(Encoding.UTF8.GetByteCount(text));
         length = Encoding.UTF8.GetBytes(text, buffer);
         return buffer;
     }

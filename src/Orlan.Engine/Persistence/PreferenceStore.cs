@@ -192,6 +192,26 @@ public sealed class PreferenceStore : IDisposable
         Write(key, PreferenceValue.Text(segments));
     }
 
+    /// <summary>
+    /// When <paramref name="key"/> holds exactly the text <paramref name="segments"/> join to, keeps
+    /// these strings from now on in place of its own, so a caller that holds the same text (a writer
+    /// that reuses it at its next write) does not hold it a second time. Writes nothing and marks
+    /// nothing dirty; a key that holds anything else, or is waiting to be written, is left as it is.
+    /// Whether the strings were taken.
+    /// </summary>
+    public bool ShareText(string key, IReadOnlyList<string> segments)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(segments);
+        var value = PreferenceValue.Text(segments);
+        lock (m_Gate)
+        {
+            if (m_Dirty.ContainsKey(key) || !m_Values.TryGetValue(key, out var old) || old.kind != PreferenceValueKind.Text || !old.SameAs(value)) return false;
+            m_Values[key] = value;
+            return true;
+        }
+    }
+
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is absent or holds a text.</summary>
     public int GetInt(string key, int defaultValue = 0)
     {

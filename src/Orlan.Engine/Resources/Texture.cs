@@ -10,8 +10,9 @@ public sealed class Texture : Asset
     private readonly Func<Picture?>? m_Load;
     private Picture? m_Picture;
     private bool m_Loaded;
-    private readonly int m_Width;
-    private readonly int m_Height;
+    private int m_Width;
+    private int m_Height;
+    private bool m_Failed;
 
     public Texture(Picture picture)
     {
@@ -46,6 +47,7 @@ public sealed class Texture : Asset
                 }
                 if (m_Picture is null)
                 {
+                    m_Failed = true;
                     Log.Error($"[Texture] the picture of '{resourcePath ?? name}' cannot be read{(reason is null ? "" : " => " + reason)}; drawing it as empty");
                     m_Picture = new Picture(1, 1);
                 }
@@ -76,5 +78,20 @@ public sealed class Texture : Asset
         var copy = hostData;
         hostData = null;
         (copy as IDisposable)?.Dispose();
+    }
+
+    /// <summary>
+    /// For a texture read from a file: lets go of the host's copy and of the decoded pixels, so
+    /// neither is held while nothing shows it; the next use decodes the file again. A texture made
+    /// from a picture has nothing to read back: only its host copy goes, as with <see cref="Release"/>.
+    /// A picture that was changed since it was read is kept, since the file no longer holds it.
+    /// </summary>
+    public void Unload()
+    {
+        Release();
+        if (m_Load is null || !m_Loaded || m_Failed || m_Picture is not { version: 0 } read) return;
+        (m_Width, m_Height) = (read.width, read.height);
+        m_Picture = null;
+        m_Loaded = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Text;
 using Orlan.SceneManagements;
 
@@ -8,8 +9,8 @@ namespace Orlan.Tessel;
 
 /// <summary>
 /// Lets an outside driver (the window tests) watch the running app: when TESSEL_AUTOMATION_DIR is set,
-/// it writes the top scene, the lock count and the on-screen rectangles of the buttons, the text fields
-/// and the surfaces that take taps (the map, the palette) to
+/// it writes the top scene, the lock count, the managed heap's size and the on-screen rectangles of the
+/// buttons, the text fields and the surfaces that take taps (the map, the palette) to
 /// <c>state.json</c> there, and answers a <c>capture</c> request file with the finished frame as
 /// <c>frame.png</c>. It writes nowhere else and is absent when the variable is unset.
 /// </summary>
@@ -68,6 +69,7 @@ public sealed class AutomationProbe : Behaviour
           .Append(",\"lock\":").Append(locks)
           .Append(",\"cover\":").Append(cover ? "true" : "false")
           .Append(",\"screen\":[").Append(Screen.width).Append(',').Append(Screen.height).Append(']')
+          .Append(",\"managed\":").Append(ManagedMemory())
           .Append(",\"buttons\":");
         AppendRects(sb, GameObject.FindObjectsOfType<Button>());
         sb.Append(",\"fields\":");
@@ -78,6 +80,14 @@ public sealed class AutomationProbe : Behaviour
         var temp = Path.Combine(m_Directory, "state.json.tmp");
         File.WriteAllText(temp, sb.ToString());
         File.Move(temp, Path.Combine(m_Directory, "state.json"), overwrite: true);
+    }
+
+    /// <summary>The managed heap as of the last collection, in KB (its size and what the collector holds committed), and the collections of each generation so far.</summary>
+    private static string ManagedMemory()
+    {
+        var info = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{{\"heapKB\":{info.HeapSizeBytes / 1024},\"committedKB\":{info.TotalCommittedBytes / 1024},\"collections\":[{GC.CollectionCount(0)},{GC.CollectionCount(1)},{GC.CollectionCount(2)}]}}");
     }
 
     /// <summary>What takes taps without being a control: the map's touch surface, the palette, dialog backdrops.</summary>

@@ -111,6 +111,36 @@ public sealed class PreferenceSegmentTests : IDisposable
     }
 
     [Fact]
+    public void AnEqualTextIsSharedWithoutAWriteAndAnyOtherIsRefused()
+    {
+        var text = string.Concat(Store('a', 'b'));
+        var first = m_Folder.NewStore();
+        first.SetText("Maps", Store('a', 'b'));
+        first.Save();
+
+        var store = m_Folder.NewStore();
+        Assert.Equal(text, store.GetString("Maps"));
+        // Refused: another text, a key that is absent or holds an integer, a key waiting to be written.
+        Assert.False(store.ShareText("Maps", Store('a', 'c')));
+        Assert.False(store.ShareText("Absent", [text]));
+        store.SetInt("Number", 3);
+        Assert.False(store.ShareText("Number", ["3"]));
+        store.SetText("Other", ["x"]);
+        Assert.False(store.ShareText("Other", ["x"]));
+        store.Save();
+        Assert.Equal(text, store.GetString("Maps"));
+
+        // Taken: the same text in other segments; the store then holds the caller's very string and writes nothing.
+        var before = store.bytesWritten;
+        var mine = new string(text.AsSpan());
+        Assert.True(store.ShareText("Maps", [mine]));
+        Assert.Same(mine, store.GetString("Maps"));
+        store.Save();
+        Assert.Equal(before, store.bytesWritten);
+        Assert.Equal(text, m_Folder.NewStore().GetString("Maps"));
+    }
+
+    [Fact]
     public void DeletingTheKeyOrEveryKeyRemovesThePieces()
     {
         var store = m_Folder.NewStore();
@@ -259,7 +289,7 @@ public sealed class PreferenceSegmentTests : IDisposable
                     continue;
                 }
                 var bytes = Encoding.UTF8.GetBytes(text);
-                var rented = ArrayPool<byte>.Shared.Rent(bytes.Length);
+                var rented = PreferenceSegmentFormat.buffers.Rent(bytes.Length);
                 bytes.CopyTo(rented, 0);
                 manifest.AddInline(rented, bytes.Length, hash);
             }

@@ -162,6 +162,60 @@ public sealed class HouseAdTests
     }
 
     [Fact]
+    public void A_sample_map_the_banner_moves_on_from_or_goes_with_is_let_go_of_at_once()
+    {
+        using var app = AdApp.Boot(network: null);
+        var banner = Banner();
+        Assert.True(app.host.RunUntil(() => banner.gameObject.activeInHierarchy, AdApp.Second));
+        var picture = banner.m_MapPicture!;
+        HostCopy Shown()
+        {
+            banner.Next();
+            Assert.False(banner.showsTip);
+            var gpu = new HostCopy();
+            picture.texture!.hostData = gpu;
+            return gpu;
+        }
+
+        var first = Shown();
+        var map = picture.texture!;
+        banner.Next();
+        Assert.True(banner.showsTip);
+        Assert.True(first.disposed);
+        // Read again from its file when it comes round again.
+        Assert.Equal(map.width, map.picture.width);
+
+        var last = Shown();
+        GameObject.Destroy(banner.gameObject);
+        app.Step();
+        Assert.True(last.disposed);
+    }
+
+    [Theory]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
+    public void The_sample_maps_a_page_shows_are_let_go_of_when_it_closes(string kind)
+    {
+        using var app = AdApp.Boot(network: null);
+        var operation = kind == "interstitial" ? AdManager.I.ShowInterstitialAd("ロードちゅう") : AdManager.I.ShowRewarderAd();
+        Assert.True(app.host.RunUntil(() => CloseButton() is not null, AdApp.Second));
+        var page = GameObject.FindObjectsOfType<UIHouseAdPage>().Single();
+        Assert.NotEmpty(page.m_ShownMaps);
+        var copies = page.m_ShownMaps.Select(map => map.hostData = new HostCopy()).Cast<HostCopy>().ToArray();
+        app.Tap(UIHouseAdPage.CloseButtonName);
+        app.Step(2);
+        Assert.False(operation.keepWaiting);
+        Assert.All(copies, copy => Assert.True(copy.disposed));
+    }
+
+    private sealed class HostCopy : IDisposable
+    {
+        public bool disposed { get; private set; }
+
+        public void Dispose() => disposed = true;
+    }
+
+    [Fact]
     public void In_no_ads_mode_the_house_banner_never_shows_and_nothing_opens()
     {
         using var app = AdApp.Boot(network: null, settings: new AppSettings { noAds = true });

@@ -72,6 +72,40 @@ public sealed class UndoHistoryTests
     }
 
     [Fact]
+    public void Snapshots_share_the_copies_of_layers_that_did_not_change_and_copy_every_changed_cell()
+    {
+        using var w = new EditorWorld();
+        w.FillWholeGrid();
+        var history = w.model.operationHistoryRepository;
+        void Paint(LayerType layer, Vector3Int cell, TileBase tile) => w.snapshots.SnapshotAction(() => w.Layer(layer).SetTile(cell, tile));
+
+        Paint(LayerType.Layer1, new Vector3Int(2, 2, 0), EditorWorld.Chara());
+        var first = history.PeekUndo()!;
+        var afterFirst = w.Cells();
+        // Same bounds, one cell of a temporary plane: still a change of its own.
+        Paint(LayerType.Layer1, new Vector3Int(3, 3, 2), EditorWorld.Ground());
+        var second = history.PeekUndo()!;
+        static SnapshotModel.LayerSnapshot Of(SnapshotModel s, LayerType t) => s.GetLayerSnapshot(t)!;
+
+        Assert.Equal(2, history.undoCount);
+        Assert.Same(Of(first.before, LayerType.Layer2), Of(first.after, LayerType.Layer2));
+        Assert.Same(Of(first.after, LayerType.Layer3), Of(second.after, LayerType.Layer3));
+        Assert.Same(Of(first.after, LayerType.Layer1), Of(second.before, LayerType.Layer1));
+        Assert.NotSame(Of(second.before, LayerType.Layer1), Of(second.after, LayerType.Layer1));
+
+        // What an undo wrote back is shared by the next snapshot, and the same edit made again is recorded again.
+        w.snapshots.Undo();
+        w.snapshots.Undo();
+        Assert.Same(Of(first.before, LayerType.Layer1), Of(w.snapshots.Snapshot(), LayerType.Layer1));
+        Paint(LayerType.Layer1, new Vector3Int(2, 2, 0), EditorWorld.Chara());
+        Assert.Equal((1, 0), (history.undoCount, history.redoCount));
+        Assert.Equal(afterFirst, w.Cells());
+        w.snapshots.Undo();
+        w.snapshots.Redo();
+        Assert.Equal(afterFirst, w.Cells());
+    }
+
+    [Fact]
     public void Restoring_a_snapshot_of_an_empty_layer_leaves_it_empty_whatever_it_held()
     {
         using var w = new EditorWorld();

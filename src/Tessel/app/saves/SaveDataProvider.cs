@@ -181,6 +181,7 @@ public sealed class SaveDataProvider
         var writer = new SaveDataTextWriter();
         SaveData? data = null;
         KeptAsideText? unreadableText = null;
+        string[]? whole = null;
         if (text is not null)
         {
             try
@@ -196,14 +197,19 @@ public sealed class SaveDataProvider
             // the wrong shape, a text it cannot read at all) is not all there: the text is kept first.
             // Writing it here also readies the writer to reuse every map's text at the first save.
             if (data is null) unreadableText = KeepAside(text);
-            else if (!string.Equals(writer.Write(data), text, StringComparison.Ordinal)) KeepAside(text);
+            else
+            {
+                var segments = writer.WriteSegments(data);
+                if (string.Equals(string.Concat(segments), text, StringComparison.Ordinal)) whole = segments;
+                else KeepAside(text);
+            }
         }
         else if (m_Store.MovedAside(KEY) is { } moved)
         {
             // The file did not even read as a preference (cut off, not UTF-8): the store moved it aside.
             unreadableText = KeptAsideText.Moved(m_Store.directory, moved);
         }
-        return new Loaded(data, unreadableText, writer);
+        return new Loaded(data, unreadableText, writer, whole);
     }
 
     // On the main thread: the store read becomes the store of the run.
@@ -211,6 +217,9 @@ public sealed class SaveDataProvider
     {
         unreadable = loaded.unreadable;
         m_Writer = loaded.writer;
+        // The writer keeps every map's text for the next save; the preference store then keeps the
+        // very same strings instead of its own copy of the text it read (nothing is written).
+        if (loaded.writtenBack is { } segments) m_Store.ShareText(KEY, segments);
         var data = loaded.data;
         if (data is null)
         {
@@ -221,7 +230,7 @@ public sealed class SaveDataProvider
         return data;
     }
 
-    private readonly record struct Loaded(SaveData? data, KeptAsideText? unreadable, SaveDataTextWriter writer);
+    private readonly record struct Loaded(SaveData? data, KeptAsideText? unreadable, SaveDataTextWriter writer, string[]? writtenBack);
 
     /// <summary>Writes the cached store (reading it first if nothing has yet).</summary>
     public void Save() => Save(LoadOrDefault());

@@ -21,6 +21,7 @@ public static class HouseInterstitialBuilder
         if (sample is { } s)
         {
             picture.texture = s.texture;
+            page.m_ShownMaps.Add(s.texture);
             picture.color = Color.white;
             // Two units a texel, pixel for pixel at half the reference width: the middle of the map.
             var side = Math.Min(1f, (920 - 2 * 40) / 2f / Math.Max(1, s.texture.width));

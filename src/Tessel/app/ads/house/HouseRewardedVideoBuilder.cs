@@ -24,6 +24,7 @@ public static class HouseRewardedVideoBuilder
         var screen = HouseAdParts.NewFramedPicture(root, ScreenSide + 40, ScreenY, 20);
         video.m_Screen = screen;
         video.m_Maps = [.. maps.Select(m => m.texture)];
+        video.m_ShownMaps.AddRange(video.m_Maps);
         video.m_MapNames = [.. maps.Select(m => m.map.name)];
         if (maps.Count > 0) screen.color = Color.white;
 

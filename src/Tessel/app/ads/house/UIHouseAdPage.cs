@@ -30,7 +30,15 @@ public class UIHouseAdPage : Behaviour, ICancelHandler
 
     public void OnCancel(BaseEventData eventData) => Close();
 
-    protected override void OnDestroy() => NotifyClosed();
+    /// <summary>The sample maps the page shows, let go of (pixels and host copy) when it goes: nothing else holds them for long.</summary>
+    public List<Texture> m_ShownMaps = [];
+
+    protected override void OnDestroy()
+    {
+        foreach (var map in m_ShownMaps) map.Unload();
+        m_ShownMaps.Clear();
+        NotifyClosed();
+    }
 
     private void NotifyClosed()
     {

@@ -26,6 +26,9 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
 
     private IReadOnlyList<(HouseAdSampleMap map, Texture texture)> m_Maps = [];
     private int m_Shown = -1;
+    // The sample map on show: read from its file when shown, and let go of (pixels and host copy)
+    // when the banner moves on, so the five pictures are not all held for the rest of the run.
+    private Texture? m_ShownMap;
     private float m_Timer;
 
     /// <summary>How many tips and maps have been shown so far, the current one included.</summary>
@@ -49,6 +52,12 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Next();
 
+    protected override void OnDestroy()
+    {
+        m_ShownMap?.Unload();
+        m_ShownMap = null;
+    }
+
     /// <summary>Shows the next thing: tips and maps take turns; without map pictures only tips.</summary>
     public void Next()
     {
@@ -59,6 +68,9 @@ public sealed class UIHouseBanner : Behaviour, IPointerClickHandler
         var showMap = m_Maps.Count > 0 && m_Shown % 2 == 1;
         m_TipGroup?.SetActive(!showMap);
         m_MapGroup?.SetActive(showMap);
+        var next = showMap ? m_Maps[m_Shown / 2 % m_Maps.Count].texture : null;
+        if (m_ShownMap is { } shown && shown != next) shown.Unload();
+        m_ShownMap = next;
         if (showMap)
         {
             var (map, texture) = m_Maps[m_Shown / 2 % m_Maps.Count];

@@ -10,11 +10,20 @@ public sealed class MapSnapshots(Map map, MakeModel model)
     private readonly Map m_Map = map ?? throw new ArgumentNullException(nameof(map));
     private readonly MakeModel m_Model = model ?? throw new ArgumentNullException(nameof(model));
 
+    // The last snapshot taken or written back, whose layer copies the next one reuses where they still match.
+    private SnapshotModel? m_Last;
+
     /// <summary>
     /// Every cell of every work layer's used bounds, all four planes, and the current layer type. Only
     /// the map's area (<see cref="MapArea"/>) is taken: nothing the map holds lies beyond it, and a
     /// snapshot stays small even if something once did.
     /// </summary>
+    /// <remarks>
+    /// A layer that holds what it held in the last snapshot taken or restored is that snapshot's very
+    /// layer copy, not a new one (layer copies never change): an edit touches one layer, and its
+    /// before is the last edit's after, so the history keeps about one layer copy per entry instead
+    /// of six.
+    /// </remarks>
     public SnapshotModel Snapshot()
     {
         var layers = new List<SnapshotModel.LayerSnapshot>(3);
@@ -22,9 +31,10 @@ public sealed class MapSnapshots(Map map, MakeModel model)
         {
             var layer = m_Map.GetLayer(type);
             var bounds = MapArea.Clip(layer.cellBounds);
-            layers.Add(new SnapshotModel.LayerSnapshot(type, bounds, layer.GetTilesBlock(bounds)));
+            var tiles = layer.GetTilesBlock(bounds);
+            layers.Add(m_Last?.GetLayerSnapshot(type) is { } last && last.Holds(bounds, tiles) ? last : new SnapshotModel.LayerSnapshot(type, bounds, tiles));
         }
-        return new SnapshotModel(layers, m_Map.layerType);
+        return m_Last = new SnapshotModel(layers, m_Map.layerType);
     }
 
     /// <summary>Runs <paramref name="action"/> between two snapshots and records the pair as one undo entry, if the map changed.</summary>
@@ -71,6 +81,7 @@ public sealed class MapSnapshots(Map map, MakeModel model)
         }
         // Through SetLayerType, so a snapshot taken in the preview never leaves a drawing tool current without a layer.
         m_Model.SetLayerType(snapshot.layerType);
+        m_Last = snapshot;
     }
 
     /// <summary>

@@ -38,6 +38,15 @@ public sealed partial class SnapshotModel
             return Covers(other) && other.Covers(this);
         }
 
+        /// <summary>Whether this copy is of exactly <paramref name="box"/> and holds <paramref name="cells"/> (the same tile in every cell).</summary>
+        internal bool Holds(BoundsInt box, TileBase?[] cells)
+        {
+            if (bounds != box || cells.Length != m_Tiles.Length) return false;
+            for (var i = 0; i < cells.Length; i++)
+                if (!ReferenceEquals(m_Tiles[i], cells[i])) return false;
+            return true;
+        }
+
         /// <summary>Whether a layer snapshot is missing or holds no tile.</summary>
         internal static bool IsEmpty(LayerSnapshot? layer) => layer is null || Array.TrueForAll(layer.m_Tiles, t => t is null);
 
