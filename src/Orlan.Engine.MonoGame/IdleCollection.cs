@@ -7,7 +7,9 @@ namespace Orlan.Hosting.MonoGame;
 /// Gives memory back while the user rests: once no input has come for <see cref="QUIET_SECONDS"/>
 /// and the program has allocated <see cref="ALLOCATED_BYTES"/> since the last such collection (a
 /// burst of editing: every recorded change makes the suspended map's text anew), a full compacting
-/// collection, the large-object heap included, and then the C heap's free pages handed back. The
+/// collection, the large-object heap included, that also gives the collector's free memory back to
+/// the system at once (an aggressive collection; otherwise it keeps it committed for later
+/// allocations), and then the C heap's free pages handed back. The
 /// pause (milliseconds for this program's heap) falls where nobody is touching anything; an idle
 /// window that allocates little never pays it.
 /// </summary>
@@ -32,7 +34,7 @@ internal sealed class IdleCollection
         var paused = GC.GetTotalPauseDuration();
         var before = GC.GetTotalMemory(forceFullCollection: false);
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         NativeHeap.Trim();
         collections++;
         m_AllocatedAtLast = GC.GetTotalAllocatedBytes();
