@@ -62,39 +62,11 @@ public static class MemoryProbe
         try { Directory.Delete(data, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>
-    /// Writes a store of 12 full saved maps and a full suspended map under <paramref name="data"/>,
-    /// each saved map with a 256 × 256 thumbnail of pixel art scaled down, as a photo of a map is.
-    /// </summary>
-    public static void Seed(string data)
-    {
-        using var seed = new MapEditorBench(savedMaps: 12);
-        seed.engine.prefs.Save();
-        CopyFolder(Path.Combine(seed.dataDirectory, "prefs"), Path.Combine(data, "prefs"));
-        var thumbnails = Path.Combine(data, TextureSaveIO.FolderName);
-        Directory.CreateDirectory(thumbnails);
-        var random = new Random(12);
-        foreach (var map in seed.provider.LoadOrDefault().DataList)
-        {
-            var picture = new Picture(256, 256);
-            for (var y = 0; y < 256; y++)
-                for (var x = 0; x < 256; x++)
-                    picture.SetPixel(x, y, new Color32((byte)(x / 16 * 16 + random.Next(8)), (byte)(y / 16 * 16 + random.Next(8)), (byte)(map.id * 20), 255));
-            File.WriteAllBytes(Path.Combine(thumbnails, map.GetTexturePath() + ".png"), picture.EncodeToPNG());
-        }
-    }
-
     private static void Collect()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
     }
 
     private static string MB(long bytes) => $"{bytes / (1024.0 * 1024.0):0.0} MB";

@@ -4,7 +4,7 @@ using BenchmarkDotNet.Running;
 if (args is ["memory"] or ["memory-seed", _])
 {
     if (args.Length == 1) Tessel.Benchmarks.MemoryProbe.Run();
-    else Tessel.Benchmarks.MemoryProbe.Seed(args[1]);
+    else Tessel.Benchmarks.SeededStore.Write(args[1]);
     return;
 }
 // "export-speed" times the command-line PNG export beside tmxrasterizer, each as a whole process.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessel.Benchmarks;
 using Tessel.Probe;
 
 // Each mode prints "name value" lines for bench/measure.sh to collect.
@@ -7,7 +8,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 switch (args)
 {
     case ["seed", var data]:
-        StoreProbe.Seed(data);
+        SeededStore.Write(data);
         return 0;
     case ["store", var changes]:
         StoreProbe.Run(int.Parse(changes, CultureInfo.InvariantCulture));
